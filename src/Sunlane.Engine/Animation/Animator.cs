@@ -1,0 +1,256 @@
+using Sunlane.Engine.Core;
+using Sunlane.Engine.Mathematics;
+using Sunlane.Engine.Rendering;
+
+namespace Sunlane.Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: holds the parameter values, the current
+/// state and the time into it. It advances in the animator phase (game time, times <see cref="speed"/>),
+/// takes the first transition whose conditions hold, and applies the state's clip to the object and
+/// its children. Setting an unknown parameter throws, naming it.
+/// </summary>
+public class Animator : Component
+{
+    public AnimatorController? runtimeAnimatorController;
+    public float speed = 1f;
+    /// <summary>Advance on real time (for menus that animate while the game is paused).</summary>
+    public bool useUnscaledTime;
+
+    [NonCopied] private float[]? values;
+    [NonCopied] private int stateIndex = -1;
+    [NonCopied] private float stateTime;
+    [NonCopied] private Dictionary<AnimationTrack, Transform?>? targets;
+
+    public AnimatorController? controller => runtimeAnimatorController;
+
+    protected internal override void Awake() => Rebind();
+
+    /// <summary>Back to the initial state with every parameter at its default.</summary>
+    public void Rebind()
+    {
+        var c = runtimeAnimatorController;
+        if (c is null) return;
+        values = new float[c.parameters.Count];
+        for (int i = 0; i < values.Length; i++) values[i] = c.parameters[i].defaultValue;
+        targets = null;
+        stateIndex = -1;
+        if (c.states.Count > 0) EnterState(0);
+    }
+
+    private int IndexOf(string parameter)
+    {
+        var c = runtimeAnimatorController ?? throw new InvalidOperationException($"Animator on '{name}' has no controller.");
+        if (values is null) Rebind();
+        return c.parameterIndex.TryGetValue(parameter, out int i) ? i : throw new KeyNotFoundException($"Animator parameter '{parameter}' is not defined in {c.name}.");
+    }
+
+    public void SetBool(string parameter, bool value) => values![IndexOf(parameter)] = value ? 1f : 0f;
+    public bool GetBool(string parameter) => values![IndexOf(parameter)] > 0.5f;
+    public void SetInteger(string parameter, int value) => values![IndexOf(parameter)] = value;
+    public int GetInteger(string parameter) => (int)values![IndexOf(parameter)];
+    public void SetFloat(string parameter, float value) => values![IndexOf(parameter)] = value;
+    public float GetFloat(string parameter) => values![IndexOf(parameter)];
+    public void SetTrigger(string parameter) => values![IndexOf(parameter)] = 1f;
+    public void ResetTrigger(string parameter) => values![IndexOf(parameter)] = 0f;
+
+    public bool HasParameter(string parameter) => runtimeAnimatorController?.HasParameter(parameter) ?? false;
+
+    /// <summary>The state now playing.</summary>
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
+    {
+        var s = CurrentState;
+        if (s is null) return new AnimatorStateInfo("", 0f, 0f, false);
+        float len = s.clip?.length ?? 0f;
+        return new AnimatorStateInfo(s.name, len > 0f ? stateTime / len : 1f, len, s.clip?.loop ?? false);
+    }
+
+    public AnimatorState? CurrentState
+    {
+        get
+        {
+            var c = runtimeAnimatorController;
+            return c is null || stateIndex < 0 ? null : c.states[stateIndex];
+        }
+    }
+
+    /// <summary>Jumps to a state at once (its enter hooks run; the old state's exit hooks run).</summary>
+    public void Play(string stateName)
+    {
+        var c = runtimeAnimatorController ?? throw new InvalidOperationException($"Animator on '{name}' has no controller.");
+        if (values is null) Rebind();
+        if (!c.stateIndex.TryGetValue(stateName, out int i)) throw new KeyNotFoundException($"Animator state '{stateName}' is not defined in {c.name}.");
+        EnterState(i);
+        Apply();
+    }
+
+    internal void Advance(float gameStep, float realStep)
+    {
+        var c = runtimeAnimatorController;
+        if (c is null || stateIndex < 0) return;
+        float dt = (useUnscaledTime ? realStep : gameStep) * speed;
+        var state = c.states[stateIndex];
+        float before = stateTime;
+        stateTime += dt * state.speed;
+        FireEvents(state, before, stateTime);
+        for (int i = 0; i < state.behaviours.Count; i++) state.behaviours[i].OnStateUpdate(this, GetCurrentAnimatorStateInfo());
+        // At most a few transitions in one frame, so a cycle of instant transitions cannot hang the game.
+        for (int hop = 0; hop < 4; hop++)
+        {
+            int next = FindTransition(c, c.states[stateIndex]);
+            if (next < 0) break;
+            EnterState(next);
+        }
+        Apply();
+    }
+
+    private int FindTransition(AnimatorController c, AnimatorState state)
+    {
+        for (int i = 0; i < c.anyStateTransitions.Count; i++)
+        {
+            var t = c.anyStateTransitions[i];
+            if (c.stateIndex.TryGetValue(t.destination, out int d) && d == stateIndex) continue;
+            if (Holds(c, t, state)) return Take(c, t);
+        }
+        for (int i = 0; i < state.transitions.Count; i++)
+        {
+            var t = state.transitions[i];
+            if (Holds(c, t, state)) return Take(c, t);
+        }
+        return -1;
+    }
+
+    private int Take(AnimatorController c, AnimatorTransition t)
+    {
+        // Triggers are consumed by the transition that used them.
+        foreach (var (p, _, _) in t.conditions)
+        {
+            int pi = c.parameterIndex[p];
+            if (c.parameters[pi].type == AnimatorParameterType.Trigger) values![pi] = 0f;
+        }
+        return c.stateIndex.TryGetValue(t.destination, out int d) ? d : throw new KeyNotFoundException($"Transition to unknown state '{t.destination}' in {c.name}.");
+    }
+
+    private bool Holds(AnimatorController c, AnimatorTransition t, AnimatorState state)
+    {
+        if (t.hasExitTime)
+        {
+            float len = state.clip?.length ?? 0f;
+            float normalized = len > 0f ? stateTime / len : 1f;
+            if (normalized < t.exitTime) return false;
+        }
+        foreach (var (p, mode, threshold) in t.conditions)
+        {
+            if (!c.parameterIndex.TryGetValue(p, out int pi)) throw new KeyNotFoundException($"Transition condition uses unknown parameter '{p}' in {c.name}.");
+            float v = values![pi];
+            bool ok = mode switch
+            {
+                AnimatorConditionMode.If => v > 0.5f,
+                AnimatorConditionMode.IfNot => v <= 0.5f,
+                AnimatorConditionMode.Greater => v > threshold,
+                AnimatorConditionMode.Less => v < threshold,
+                AnimatorConditionMode.Equals => v == threshold,
+                AnimatorConditionMode.NotEqual => v != threshold,
+                _ => false,
+            };
+            if (!ok) return false;
+        }
+        return t.conditions.Count > 0 || t.hasExitTime;
+    }
+
+    private void EnterState(int index)
+    {
+        var c = runtimeAnimatorController!;
+        if (stateIndex >= 0)
+        {
+            var old = c.states[stateIndex];
+            var info = GetCurrentAnimatorStateInfo();
+            foreach (var b in old.behaviours) b.OnStateExit(this, info);
+        }
+        stateIndex = index;
+        stateTime = 0f;
+        var s = c.states[index];
+        var enterInfo = GetCurrentAnimatorStateInfo();
+        foreach (var b in s.behaviours) b.OnStateEnter(this, enterInfo);
+    }
+
+    private void FireEvents(AnimatorState state, float from, float to)
+    {
+        var clip = state.clip;
+        if (clip is null || clip.events.Count == 0 || clip.length <= 0f) return;
+        for (int i = 0; i < clip.events.Count; i++)
+        {
+            var (time, method) = clip.events[i];
+            if (clip.loop)
+            {
+                // Count how many times the event's time was crossed in (from, to].
+                float a = from - time, b = to - time;
+                int crossings = (int)MathF.Floor(b / clip.length) - (int)MathF.Floor(a / clip.length);
+                if (from == 0f && time == 0f && to > 0f) crossings = Math.Max(crossings, 1);
+                for (int k = 0; k < crossings; k++) gameObject.SendMessage(method);
+            }
+            else if ((from < time || (from == 0f && time == 0f)) && to >= time)
+            {
+                gameObject.SendMessage(method);
+            }
+        }
+    }
+
+    private void Apply()
+    {
+        var state = CurrentState;
+        var clip = state?.clip;
+        if (clip is null) return;
+        float t = clip.loop && clip.length > 0f ? stateTime % clip.length : Math.Min(stateTime, clip.length);
+        targets ??= new Dictionary<AnimationTrack, Transform?>();
+        for (int i = 0; i < clip.tracks.Count; i++)
+        {
+            var track = clip.tracks[i];
+            if (!targets.TryGetValue(track, out var target))
+            {
+                target = track.path.Length == 0 ? transform : transform.Find(track.path);
+                targets[track] = target;
+            }
+            if (target is null || target.isDestroyed) continue;
+            ApplyTrack(track, target, t);
+        }
+    }
+
+    private static void ApplyTrack(AnimationTrack track, Transform target, float t)
+    {
+        switch (track.property)
+        {
+            case AnimatedProperty.Sprite:
+            {
+                var sr = target.gameObject.GetComponent<SpriteRenderer>();
+                if (sr is not null) sr.sprite = track.EvaluateSprite(t);
+                return;
+            }
+            case AnimatedProperty.Active:
+                target.gameObject.SetActive(track.Evaluate(t) > 0.5f);
+                return;
+        }
+        float v = track.Evaluate(t);
+        switch (track.property)
+        {
+            case AnimatedProperty.PositionX: { var p = target.localPosition; p.X = v; target.localPosition = p; break; }
+            case AnimatedProperty.PositionY: { var p = target.localPosition; p.Y = v; target.localPosition = p; break; }
+            case AnimatedProperty.Rotation: { var e = target.localEulerAngles; e.Z = v; target.localEulerAngles = e; break; }
+            case AnimatedProperty.ScaleX: { var s = target.localScale; s.X = v; target.localScale = s; break; }
+            case AnimatedProperty.ScaleY: { var s = target.localScale; s.Y = v; target.localScale = s; break; }
+            case AnimatedProperty.Scale: { var s = target.localScale; s.X = v; s.Y = v; target.localScale = s; break; }
+            default:
+            {
+                var sr = target.gameObject.GetComponent<SpriteRenderer>();
+                if (sr is null) return;
+                Color c = sr.color;
+                if (track.property == AnimatedProperty.ColorR) c.r = v;
+                else if (track.property == AnimatedProperty.ColorG) c.g = v;
+                else if (track.property == AnimatedProperty.ColorB) c.b = v;
+                else c.a = v;
+                sr.color = c;
+                break;
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Sunlane.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Bool,
+    Int,
+    Float,
+    Trigger,
+}

@@ -1,0 +1,106 @@
+using Sunlane.Engine.Core;
+
+namespace Sunlane.Engine.Audio;
+
+/// <summary>
+/// Plays a clip: volume 0..1, loop, mute, play / pause / resume / stop. Playback time advances in real
+/// time (audio does not follow the time scale); a clip that is not looping stops by itself at its end.
+/// </summary>
+public class AudioSource : Component
+{
+    public AudioClip? clip;
+    public bool loop;
+    public bool playOnAwake;
+    private float volumeValue = 1f;
+    private bool muteValue;
+    [NonCopied] internal bool playing;
+    [NonCopied] internal bool paused;
+    [NonCopied] internal float position;
+    [NonCopied] public object? backendVoice;
+
+    public float volume
+    {
+        get => volumeValue;
+        set
+        {
+            volumeValue = Math.Clamp(value, 0f, 1f);
+            if (playing) Runtime.Current.Audio.Output.UpdateVolume(this);
+        }
+    }
+
+    public bool mute
+    {
+        get => muteValue;
+        set
+        {
+            muteValue = value;
+            if (playing) Runtime.Current.Audio.Output.UpdateVolume(this);
+        }
+    }
+
+    /// <summary>True while playing and not paused.</summary>
+    public bool isPlaying => playing && !paused;
+
+    /// <summary>Playback position in seconds.</summary>
+    public float time => position;
+
+    protected internal override void Start()
+    {
+        if (playOnAwake && clip is not null && !playing) Play();
+    }
+
+    public void Play()
+    {
+        if (clip is null) return;
+        if (playing) Runtime.Current.Audio.Output.Stop(this);
+        playing = true;
+        paused = false;
+        position = 0f;
+        Runtime.Current.Audio.Output.Play(this);
+    }
+
+    /// <summary>Plays a clip once over whatever this source plays, at a volume scale.</summary>
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f) => Runtime.Current.Audio.PlayOneShot(this, oneShot, volumeScale);
+
+    public void Pause()
+    {
+        if (!playing || paused) return;
+        paused = true;
+        Runtime.Current.Audio.Output.Pause(this);
+    }
+
+    public void UnPause()
+    {
+        if (!playing || !paused) return;
+        paused = false;
+        Runtime.Current.Audio.Output.Resume(this);
+    }
+
+    public void Stop()
+    {
+        if (!playing) return;
+        playing = false;
+        paused = false;
+        position = 0f;
+        Runtime.Current.Audio.Output.Stop(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (playing) Stop();
+    }
+
+    internal void Advance(float realStep)
+    {
+        if (!playing || paused || clip is null) return;
+        position += realStep;
+        if (position < clip.length) return;
+        if (loop && clip.length > 0f) position %= clip.length;
+        else
+        {
+            playing = false;
+            position = 0f;
+            Runtime.Current.Audio.Output.Stop(this);
+        }
+    }
+}

@@ -1,0 +1,431 @@
+using Sunlane.Engine.Animation;
+using Sunlane.Engine.Audio;
+using Sunlane.Engine.Diagnostics;
+using Sunlane.Engine.Gui;
+using Sunlane.Engine.Input;
+using Sunlane.Engine.Physics;
+using Sunlane.Engine.Rendering;
+using Sunlane.Engine.Resources;
+using Sunlane.Engine.Routines;
+using Sunlane.Engine.Scenes;
+using Sunlane.Engine.Storage;
+using Sunlane.Engine.Timing;
+using Sunlane.Engine.Tweens;
+using Sunlane.Engine.UI;
+
+namespace Sunlane.Engine.Core;
+
+/// <summary>
+/// The running engine: every live object and component, the clock, the schedulers and the services,
+/// and the frame loop. One runtime is current at a time (<see cref="Current"/>); the headless runner and
+/// the desktop host create it and call <see cref="RunFrame"/> once per frame.
+/// </summary>
+/// <remarks>
+/// Frame order: clock → input and pointer dispatch (UI first, then lawn colliders) → starts → Update →
+/// LateUpdate → routines → timers → tweens → animators → audio → immediate-mode pass → drawing →
+/// end-of-frame routines → destruction → store flush → scene load.
+/// </remarks>
+public sealed partial class Runtime
+{
+    [ThreadStatic] private static Runtime? current;
+
+    /// <summary>The runtime of this thread; created on first use with default options.</summary>
+    public static Runtime Current => current ??= new Runtime(new RuntimeOptions());
+
+    /// <summary>True when a runtime has been made current on this thread.</summary>
+    public static bool HasCurrent => current is not null;
+
+    internal readonly List<GameObject> objects = new(256);
+    private readonly List<Component> updateList = new(256);
+    private readonly List<Component> lateUpdateList = new(32);
+    private readonly List<Component> guiList = new(16);
+    private readonly List<Component> pendingStart = new(64);
+    private readonly List<EngineObject> destroyQueue = new(64);
+    private readonly List<(EngineObject target, double at)> delayedDestroys = new();
+    private bool listsDirty;
+    private readonly Action uiPhase, pointerPhase, routinePhase, timerPhase, tweenPhase, animatorPhase, endOfFramePhase;
+
+    public RuntimeOptions Options { get; }
+    public Clock Clock { get; } = new();
+    public TimerScheduler Timers { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenManager Tweens { get; }
+    public InputState Input { get; } = new();
+    public SceneRegistry Scenes { get; }
+    public ResourceRegistry Resources { get; } = new();
+    public KeyValueStore Store { get; }
+    public GameRandomSource Random { get; }
+    public RenderRegistry Render { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
+    public AnimatorSystem Animators { get; } = new();
+    public AudioSystem Audio { get; }
+    public UiSystem Ui { get; }
+    public ImmediateGuiBuffer GuiCommands { get; } = new();
+    public PointerDispatcher Pointer { get; } = new();
+    public Device.DeviceInfo Device { get; } = new();
+    public Rendering.SpriteLibrary Sprites { get; set; } = new(null);
+
+    /// <summary>Drawing hook set by a backend; called in the drawing phase. Headless runs leave it null.</summary>
+    public Action<Runtime>? Renderer { get; set; }
+
+    /// <summary>The virtual screen in pixels that the camera and the UI map to.</summary>
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    /// <summary>When true an exception in a component is rethrown (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool RethrowExceptions { get; set; } = true;
+
+    /// <summary>Set by code that wants the game to end (a quit command); the host loop reads it.</summary>
+    public bool QuitRequested { get; set; }
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Clock.maximumDeltaTime = options.MaximumDeltaTime;
+        Timers = new TimerScheduler(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenManager(this);
+        Scenes = new SceneRegistry(this);
+        Store = options.Store ?? new KeyValueStore(null);
+        Random = new GameRandomSource(options.Seed);
+        Audio = new AudioSystem(options.AudioOutput ?? new SilentAudioOutput());
+        Ui = new UiSystem(this);
+        // Phase delegates are made once; a method group passed per frame would allocate every frame.
+        uiPhase = Ui.ProcessPointer;
+        pointerPhase = () => Pointer.Dispatch(this);
+        routinePhase = Routines.Tick;
+        timerPhase = Timers.Tick;
+        tweenPhase = Tweens.Tick;
+        animatorPhase = Animators.Tick;
+        endOfFramePhase = Routines.TickEndOfFrame;
+    }
+
+    /// <summary>Makes this runtime the current one for this thread.</summary>
+    public Runtime MakeCurrent()
+    {
+        current = this;
+        return this;
+    }
+
+    /// <summary>Drops the current runtime of this thread (tests call this between cases).</summary>
+    public static void ClearCurrent() => current = null;
+
+    /// <summary>Plays one frame with the given real step in seconds.</summary>
+    public void RunFrame(float realStep)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            Clock.Advance(realStep);
+            Input.BeginFrame();
+            Guard(uiPhase);
+            Guard(pointerPhase);
+            RunStarts();
+            RunUpdates(updateList, late: false);
+            RunUpdates(lateUpdateList, late: true);
+            Guard(routinePhase);
+            Guard(timerPhase);
+            Guard(tweenPhase);
+            Guard(animatorPhase);
+            Audio.Tick(Clock.unscaledDeltaTime);
+            RunGui();
+            Renderer?.Invoke(this);
+            Guard(endOfFramePhase);
+            RunDelayedDestroys();
+            ProcessDestroyQueue();
+            Store.FlushIfDue(Clock.unscaledTime);
+            Scenes.ApplyPendingLoad();
+            Input.EndFrame();
+        }
+        finally
+        {
+            current = previous ?? this;
+        }
+    }
+
+    private void Guard(Action phase)
+    {
+        if (RethrowExceptions) { phase(); return; }
+        try { phase(); }
+        catch (Exception ex) { Log.Exception(ex); }
+    }
+
+    private void RunStarts()
+    {
+        int count = pendingStart.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.started || c.isDestroyed || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            Call(c, static x => x.Start());
+        }
+        // Keep only what was added during the phase, or what is still waiting to be enabled.
+        int write = 0;
+        for (int read = 0; read < pendingStart.Count; read++)
+        {
+            var c = pendingStart[read];
+            if (c.started || c.isDestroyed) continue;
+            if (read < count && !c.isActiveAndEnabled) continue; // re-queued when it becomes enabled
+            pendingStart[write++] = c;
+        }
+        pendingStart.RemoveRange(write, pendingStart.Count - write);
+    }
+
+    private void RunUpdates(List<Component> list, bool late)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.started || !c.enabledFlag || c.isDestroyed || !c.gameObject.activeInHierarchy) continue;
+            if (RethrowExceptions)
+            {
+                if (late) c.LateUpdate(); else c.Update();
+                continue;
+            }
+            try
+            {
+                if (late) c.LateUpdate(); else c.Update();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex);
+            }
+        }
+    }
+
+    private void RunGui()
+    {
+        GuiCommands.Clear();
+        for (int i = 0; i < guiList.Count; i++)
+        {
+            var c = guiList[i];
+            if (!c.started || !c.isActiveAndEnabled) continue;
+            Call(c, static x => x.OnGUI());
+        }
+    }
+
+    private void Call(Component c, Action<Component> action)
+    {
+        if (RethrowExceptions) { action(c); return; }
+        try { action(c); }
+        catch (Exception ex) { Log.Exception(ex); }
+    }
+
+    // ---- registration ----
+
+    internal void RegisterObject(GameObject go) => objects.Add(go);
+
+    /// <summary>Adds a component of a live object; with <paramref name="runLifecycle"/> runs Awake and OnEnable now.</summary>
+    internal void RegisterComponent(Component c, bool runLifecycle)
+    {
+        var info = c.TypeInfo;
+        if (info.hasUpdate) updateList.Add(c);
+        if (info.hasLateUpdate) lateUpdateList.Add(c);
+        if (info.hasOnGui) guiList.Add(c);
+        Render.Register(c);
+        Physics.Register(c);
+        if (c is Animator a) Animators.Register(a);
+        if (c is AudioSource s) Audio.Register(s);
+        if (runLifecycle)
+        {
+            AwakeComponent(c);
+            EnableIfActive(c);
+        }
+    }
+
+    internal void AwakeComponent(Component c)
+    {
+        if (c.awoken) return;
+        c.awoken = true;
+        c.gameObject.awakened = true;
+        Call(c, static x => x.Awake());
+    }
+
+    internal void EnableIfActive(Component c)
+    {
+        if (c.isDestroyed || c.enabledNotified || !c.isActiveAndEnabled) return;
+        c.enabledNotified = true;
+        if (!c.started) pendingStart.Add(c);
+        Call(c, static x => x.OnEnable());
+    }
+
+    private void DisableIfNotified(Component c)
+    {
+        if (!c.enabledNotified) return;
+        c.enabledNotified = false;
+        Call(c, static x => x.OnDisable());
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.isActiveAndEnabled) EnableIfActive(c);
+        else DisableIfNotified(c);
+    }
+
+    /// <summary>Called when an object's effective active state changes; walks it and its children.</summary>
+    internal void PropagateActive(GameObject go, bool nowActive)
+    {
+        if (!go.activeSelf_ && nowActive) return;
+        foreach (var c in go.components.ToArray())
+        {
+            if (nowActive) EnableIfActive(c);
+            else DisableIfNotified(c);
+        }
+        if (!nowActive) Routines.StopAllOf(go);
+        foreach (var child in go.transform.children.ToArray())
+            if (child.gameObject.activeSelf_) PropagateActive(child.gameObject, nowActive);
+    }
+
+    // ---- destruction ----
+
+    internal void DestroyAtEndOfFrame(EngineObject? target)
+    {
+        if (target is null || target.isDestroyed || target.destroyQueued) return;
+        if (target is GameObject { isTemplate: true } || target is Component { gameObject.isTemplate: true })
+            throw new InvalidOperationException("Templates are never destroyed; destroy a copy instead.");
+        if (target is Transform) throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its game object.");
+        target.destroyQueued = true;
+        destroyQueue.Add(target);
+    }
+
+    internal void DestroyLater(EngineObject? target, float delay)
+    {
+        if (target is null || target.isDestroyed) return;
+        if (delay <= 0f) { DestroyAtEndOfFrame(target); return; }
+        delayedDestroys.Add((target, Clock.time + delay));
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0) return;
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = delayedDestroys[i];
+            if (target.isDestroyed) { delayedDestroys.RemoveAt(i); continue; }
+            if (Clock.time >= at)
+            {
+                delayedDestroys.RemoveAt(i);
+                DestroyAtEndOfFrame(target);
+            }
+        }
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        // Destroying may queue more (OnDestroy destroying others); those go in the same pass.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var target = destroyQueue[i];
+            if (target is GameObject go) DestroyObjectNow(go, detach: true);
+            else if (target is Component c && !c.isDestroyed) DestroyComponentNow(c);
+        }
+        destroyQueue.Clear();
+        if (listsDirty) CompactLists();
+    }
+
+    internal void DestroyObjectNow(GameObject go, bool detach)
+    {
+        if (go.isDestroyed) return;
+        foreach (var child in go.transform.children.ToArray())
+            DestroyObjectNow(child.gameObject, detach: false);
+        foreach (var c in go.components.ToArray())
+            if (!c.isDestroyed) DestroyComponentNow(c);
+        go.isDestroyed = true;
+        if (detach) go.transform.parentTransform?.children.Remove(go.transform);
+        listsDirty = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        DisableIfNotified(c);
+        if (c.awoken) Call(c, static x => x.OnDestroy());
+        c.isDestroyed = true;
+        Timers.RemoveOwnedBy(c);
+        Routines.StopAll(c);
+        if (c is not Transform) c.gameObject.components.Remove(c);
+        listsDirty = true;
+    }
+
+    private void CompactLists()
+    {
+        listsDirty = false;
+        objects.RemoveAll(static o => o.isDestroyed);
+        updateList.RemoveAll(static c => c.isDestroyed);
+        lateUpdateList.RemoveAll(static c => c.isDestroyed);
+        guiList.RemoveAll(static c => c.isDestroyed);
+        pendingStart.RemoveAll(static c => c.isDestroyed);
+        Render.Compact();
+        Physics.Compact();
+        Animators.Compact();
+        Audio.Compact();
+    }
+
+    /// <summary>Destroys every object not marked to survive scene loads (called by a scene load).</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var go in objects.ToArray())
+        {
+            if (go.isDestroyed || go.transform.parentTransform is not null) continue;
+            if (go.survivesSceneLoad) continue;
+            DestroyObjectNow(go, detach: true);
+        }
+        destroyQueue.Clear();
+        delayedDestroys.RemoveAll(static d => d.target.isDestroyed);
+        CompactLists();
+    }
+
+    // ---- lookups ----
+
+    internal GameObject? FindByName(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        if (slash >= 0)
+        {
+            var rootName = nameOrPath[..slash];
+            var rest = nameOrPath[(slash + 1)..];
+            foreach (var go in objects)
+            {
+                if (go.isDestroyed || go.transform.parentTransform is not null || go.name != rootName || !go.activeSelf_) continue;
+                var t = go.transform.Find(rest);
+                if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
+            }
+            return null;
+        }
+        foreach (var go in objects)
+            if (!go.isDestroyed && go.name == nameOrPath && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        foreach (var go in objects)
+            if (!go.isDestroyed && go.tag == tag && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    internal GameObject[] FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in objects)
+            if (!go.isDestroyed && go.tag == tag && go.activeInHierarchy) list.Add(go);
+        return list.ToArray();
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var go in objects)
+        {
+            if (go.isDestroyed || (!includeInactive && !go.activeInHierarchy)) continue;
+            foreach (var c in go.components)
+                if (c is T t && !c.isDestroyed) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Every live object, in creation order (for tools and tests).</summary>
+    public IReadOnlyList<GameObject> AllObjects => objects;
+}

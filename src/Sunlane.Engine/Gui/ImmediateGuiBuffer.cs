@@ -1,0 +1,29 @@
+using Sunlane.Engine.Mathematics;
+
+namespace Sunlane.Engine.Gui;
+
+/// <summary>The boxes drawn in this frame's immediate-mode pass, for the backend to draw last.</summary>
+public sealed class ImmediateGuiBuffer
+{
+    public readonly struct Box
+    {
+        public readonly Rect rect;
+        public readonly string richText;
+        public readonly int fontSize;
+
+        public Box(Rect rect, string richText, int fontSize)
+        {
+            this.rect = rect;
+            this.richText = richText;
+            this.fontSize = fontSize;
+        }
+    }
+
+    private readonly List<Box> boxes = new(8);
+
+    public IReadOnlyList<Box> Boxes => boxes;
+
+    internal void Clear() => boxes.Clear();
+
+    internal void Add(Box box) => boxes.Add(box);
+}

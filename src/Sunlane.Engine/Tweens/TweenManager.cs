@@ -1,0 +1,56 @@
+using Sunlane.Engine.Core;
+
+namespace Sunlane.Engine.Tweens;
+
+/// <summary>Runs the live tweens in the tween phase, each on game or real time.</summary>
+public sealed class TweenManager
+{
+    private readonly List<Tween> active = new(64);
+    private readonly Runtime runtime;
+
+    internal TweenManager(Runtime runtime) => this.runtime = runtime;
+
+    public int Count => active.Count;
+
+    internal Tween Add(Tween t)
+    {
+        active.Add(t);
+        return t;
+    }
+
+    internal void Tick()
+    {
+        float game = runtime.Clock.deltaTime;
+        float real = runtime.Clock.unscaledDeltaTime;
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = active[i];
+            if (t.ownedBySequence) continue;
+            t.Advance(t.realTime ? real : game);
+        }
+        int write = 0;
+        for (int read = 0; read < active.Count; read++)
+        {
+            var t = active[read];
+            bool drop = t.killed || t.completed || (t.ownedBySequence && !t.IsActive());
+            if (t.ownedBySequence) drop = true; // a sequence drives its own children
+            if (!drop) active[write++] = t;
+        }
+        if (write < active.Count) active.RemoveRange(write, active.Count - write);
+    }
+
+    internal int KillTarget(EngineObject target, bool complete)
+    {
+        int n = 0;
+        foreach (var t in active)
+        {
+            if (ReferenceEquals(t.target, target) && t.IsActive())
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+}

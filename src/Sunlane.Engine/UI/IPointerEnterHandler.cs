@@ -1,0 +1,6 @@
+namespace Sunlane.Engine.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData data);
+}

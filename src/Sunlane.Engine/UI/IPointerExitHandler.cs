@@ -1,0 +1,6 @@
+namespace Sunlane.Engine.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData data);
+}

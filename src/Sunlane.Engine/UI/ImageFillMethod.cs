@@ -1,0 +1,8 @@
+namespace Sunlane.Engine.UI;
+
+public enum ImageFillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

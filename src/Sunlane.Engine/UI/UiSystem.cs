@@ -1,0 +1,220 @@
+using System.Numerics;
+using Sunlane.Engine.Core;
+using Sunlane.Engine.Mathematics;
+
+namespace Sunlane.Engine.UI;
+
+/// <summary>
+/// Lays out every canvas, keeps the draw list (canvases by sorting order, then each tree depth first,
+/// later siblings in front) and routes the pointer: the front-most raycast target under the pointer gets
+/// the press, and a press that lands on UI does not also reach the lawn's colliders.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Runtime runtime;
+    private readonly List<Canvas> canvases = new(4);
+    private readonly List<RectTransform> drawList = new(256);
+    private readonly List<Graphic> graphicScratch = new(4);
+    private readonly PointerEventData eventData = new();
+    private Component? hoverHandlerOwner;
+    private RectTransform? hovered;
+    private RectTransform? pressedElement;
+    private Vector2 lastPointer;
+    private int layoutFrame = -1;
+
+    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>True when the pointer is over a UI element that catches it (this frame).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>True when this frame's primary press landed on UI.</summary>
+    public bool PressConsumed { get; private set; }
+
+    /// <summary>Every laid-out element in drawing order (back to front).</summary>
+    public IReadOnlyList<RectTransform> DrawList => drawList;
+
+    internal void Register(Canvas c) => canvases.Add(c);
+
+    /// <summary>Lays out all canvases (once per frame unless forced).</summary>
+    public void Layout(bool force = false)
+    {
+        if (!force && layoutFrame == runtime.Clock.frameCount) return;
+        layoutFrame = runtime.Clock.frameCount;
+        canvases.RemoveAll(static c => c.isDestroyed);
+        // Stable: by sorting order, then creation order.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(canvases[j], c) > 0) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+        drawList.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.isActiveAndEnabled || canvas.transform is not RectTransform root) continue;
+            float sf = canvas.scaleFactor;
+            var screenSize = new Vector2(runtime.ScreenWidth, runtime.ScreenHeight);
+            var canvasSize = screenSize / sf;
+            root.canvasRect = new Rect(0f, 0f, canvasSize.X, canvasSize.Y);
+            root.screenRect = new Rect(0f, 0f, screenSize.X, screenSize.Y);
+            root.layoutAlpha = GroupAlpha(root, 1f, out bool inter, out bool blocks, true, true);
+            root.layoutInteractable = inter;
+            root.layoutBlocksRaycasts = blocks;
+            root.layoutRotation = 0f;
+            root.layoutScale = new Vector2(root.localScale.X, root.localScale.Y);
+            root.clipped = false;
+            drawList.Add(root);
+            foreach (var child in root.children)
+                if (child is RectTransform rc && child.gameObject.activeSelf) LayoutTree(rc, root, sf);
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        int o = a.sortingOrder.CompareTo(b.sortingOrder);
+        return o != 0 ? o : a.instanceId.CompareTo(b.instanceId);
+    }
+
+    private void LayoutTree(RectTransform rt, RectTransform parent, float sf)
+    {
+        var p = parent.canvasRect;
+        float aMinX = p.x + p.width * rt.anchorMin.X, aMinY = p.y + p.height * rt.anchorMin.Y;
+        float aMaxX = p.x + p.width * rt.anchorMax.X, aMaxY = p.y + p.height * rt.anchorMax.Y;
+        float w = aMaxX - aMinX + rt.sizeDelta.X, h = aMaxY - aMinY + rt.sizeDelta.Y;
+        var ap = rt.anchoredPosition;
+        float pivotX = aMinX + (aMaxX - aMinX) * rt.pivot.X + ap.X;
+        float pivotY = aMinY + (aMaxY - aMinY) * rt.pivot.Y + ap.Y;
+        rt.canvasRect = new Rect(pivotX - w * rt.pivot.X, pivotY - h * rt.pivot.Y, w, h);
+
+        // Screen placement: the parent's scale and rotation act about the parent's pivot.
+        var scale = parent.layoutScale * new Vector2(rt.localScale.X, rt.localScale.Y);
+        float rotation = parent.layoutRotation + rt.localEulerAngles.Z;
+        var parentPivotCanvas = new Vector2(p.x + p.width * parent.pivot.X, p.y + p.height * parent.pivot.Y);
+        var parentPivotScreen = new Vector2(parent.screenRect.x + parent.screenRect.width * parent.pivot.X,
+            parent.screenRect.y + parent.screenRect.height * parent.pivot.Y);
+        var offset = (new Vector2(pivotX, pivotY) - parentPivotCanvas) * parent.layoutScale * sf;
+        if (parent.layoutRotation != 0f)
+        {
+            float rad = parent.layoutRotation * Mathf.Deg2Rad;
+            offset = new Vector2(offset.X * MathF.Cos(rad) - offset.Y * MathF.Sin(rad), offset.X * MathF.Sin(rad) + offset.Y * MathF.Cos(rad));
+        }
+        var pivotScreen = parentPivotScreen + offset;
+        float sw = w * sf * MathF.Abs(scale.X), sh = h * sf * MathF.Abs(scale.Y);
+        rt.screenRect = new Rect(pivotScreen.X - sw * rt.pivot.X, pivotScreen.Y - sh * rt.pivot.Y, sw, sh);
+        rt.layoutScale = scale;
+        rt.layoutRotation = rotation;
+        rt.layoutAlpha = GroupAlpha(rt, parent.layoutAlpha, out bool inter, out bool blocks, parent.layoutInteractable, parent.layoutBlocksRaycasts);
+        rt.layoutInteractable = inter;
+        rt.layoutBlocksRaycasts = blocks;
+        rt.clipped = parent.clipped;
+        rt.clipRect = parent.clipRect;
+        if (parent.gameObject.GetComponent<RectMask>() is not null)
+        {
+            rt.clipRect = rt.clipped ? Intersect(parent.clipRect, parent.screenRect) : parent.screenRect;
+            rt.clipped = true;
+        }
+        drawList.Add(rt);
+        foreach (var child in rt.children)
+            if (child is RectTransform rc && child.gameObject.activeSelf) LayoutTree(rc, rt, sf);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private static float GroupAlpha(RectTransform rt, float parentAlpha, out bool interactable, out bool blocks, bool parentInteractable, bool parentBlocks)
+    {
+        interactable = parentInteractable;
+        blocks = parentBlocks;
+        var g = rt.gameObject.GetComponent<CanvasGroup>();
+        if (g is null || !g.enabled) return parentAlpha;
+        interactable &= g.interactable;
+        blocks &= g.blocksRaycasts;
+        return parentAlpha * Math.Clamp(g.alpha, 0f, 1f);
+    }
+
+    /// <summary>The front-most element under a screen point that catches the pointer, or null.</summary>
+    public RectTransform? Raycast(Vector2 screenPoint)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var rt = drawList[i];
+            if (rt.isDestroyed || !rt.layoutBlocksRaycasts) continue;
+            bool catches = false;
+            rt.gameObject.GetComponents(graphicScratch);
+            foreach (var g in graphicScratch)
+                if (g.raycastTarget && g.enabled) { catches = true; break; }
+            if (!catches) continue;
+            if (rt.ContainsScreenPoint(screenPoint)) return rt;
+        }
+        return null;
+    }
+
+    private static T? HandlerFor<T>(RectTransform? start) where T : class
+    {
+        for (Transform? t = start; t is not null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.components)
+                if (c is T h && c.enabled && !c.isDestroyed) return h;
+        }
+        return null;
+    }
+
+    internal void ProcessPointer()
+    {
+        Layout(force: true);
+        var input = runtime.Input;
+        var pos = input.mousePosition;
+        eventData.position = pos;
+        eventData.delta = pos - lastPointer;
+        lastPointer = pos;
+        eventData.button = 0;
+        var hit = Raycast(pos);
+        PointerOverUi = hit is not null;
+        PressConsumed = false;
+
+        if (!ReferenceEquals(hit, hovered))
+        {
+            var oldExit = HandlerFor<IPointerExitHandler>(hovered);
+            var newEnter = HandlerFor<IPointerEnterHandler>(hit);
+            if (oldExit is not null && !ReferenceEquals(oldExit, newEnter)) oldExit.OnPointerExit(eventData);
+            if (newEnter is not null && !ReferenceEquals(oldExit, newEnter)) newEnter.OnPointerEnter(eventData);
+            hovered = hit;
+            hoverHandlerOwner = newEnter as Component;
+        }
+
+        if (input.GetMouseButtonDown(0) && hit is not null)
+        {
+            PressConsumed = true;
+            pressedElement = hit;
+            eventData.pressPosition = pos;
+            eventData.dragging = false;
+            HandlerFor<IPointerDownHandler>(hit)?.OnPointerDown(eventData);
+        }
+        if (input.GetMouseButton(0) && pressedElement is not null && !pressedElement.isDestroyed && eventData.delta != Vector2.Zero)
+        {
+            eventData.dragging = true;
+            HandlerFor<IDragHandler>(pressedElement)?.OnDrag(eventData);
+        }
+        if (input.GetMouseButtonUp(0) && pressedElement is not null)
+        {
+            var pressedAt = pressedElement;
+            pressedElement = null;
+            if (!pressedAt.isDestroyed)
+            {
+                HandlerFor<IPointerUpHandler>(pressedAt)?.OnPointerUp(eventData);
+                var clickHandler = HandlerFor<IPointerClickHandler>(pressedAt);
+                var clickNow = HandlerFor<IPointerClickHandler>(hit);
+                if (clickHandler is not null && ReferenceEquals(clickHandler, clickNow) && pressedAt.layoutBlocksRaycasts)
+                    clickHandler.OnPointerClick(eventData);
+            }
+        }
+        if (input.scrollDelta != 0f && hit is not null)
+            HandlerFor<IScrollHandler>(hit)?.OnScroll(input.scrollDelta);
+        if (hoverHandlerOwner is not null && hoverHandlerOwner.isDestroyed) hoverHandlerOwner = null;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Sunlane.Tests;
+
+public class SmokeTests
+{
+}
