@@ -13,7 +13,7 @@ public sealed class AnimatorSystem
         animators.Add(a);
     }
 
-    internal void Compact() => animators.RemoveAll(static a => a.isDestroyed);
+    internal void Compact() => animators.RemoveAll(static a => a.Gone);
 
     internal void Tick()
     {

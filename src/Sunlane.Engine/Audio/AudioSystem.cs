@@ -18,7 +18,7 @@ public sealed class AudioSystem
 
     internal void Register(AudioSource s) => sources.Add(s);
 
-    internal void Compact() => sources.RemoveAll(static s => s.isDestroyed);
+    internal void Compact() => sources.RemoveAll(static s => s.Gone);
 
     /// <summary>Event for backends: a one-shot clip should be heard over a source.</summary>
     public event Action<AudioSource, AudioClip, float>? OneShot;

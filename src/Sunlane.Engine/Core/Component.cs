@@ -32,6 +32,12 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject go) => owner = go;
 
+    /// <summary>The owning object without the attached check (frame loop use).</summary>
+    internal GameObject Owner => owner!;
+
+    /// <summary>Destroyed, or part of a template (a live object moved under one): out of every run-time list.</summary>
+    internal bool Gone => isDestroyed || (owner is not null && owner.isTemplate);
+
     internal ComponentTypeInfo TypeInfo => typeInfo ??= ComponentTypeInfo.Of(GetType());
 
     /// <summary>
@@ -50,7 +56,7 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => enabledFlag && owner is not null && !owner.isTemplate && !isDestroyed && owner.activeInHierarchy;
+    public bool isActiveAndEnabled => enabledFlag && owner is not null && !owner.isTemplate && !isDestroyed && owner.activeInTree;
 
     /// <summary>Called once when the component is created, even on an inactive object.</summary>
     protected internal virtual void Awake() { }

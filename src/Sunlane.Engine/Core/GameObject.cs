@@ -12,6 +12,8 @@ public sealed class GameObject : EngineObject
     private string objectName;
     internal readonly List<Component> components = new(4);
     internal bool activeSelf_ = true;
+    // Cached "this and every ancestor active"; kept current by SetActive and re-parenting.
+    internal bool activeInTree = true;
     internal bool survivesSceneLoad;
     internal bool awakened;
 
@@ -59,14 +61,15 @@ public sealed class GameObject : EngineObject
     public bool activeSelf => activeSelf_;
 
     /// <summary>True when this object and all its ancestors are active.</summary>
-    public bool activeInHierarchy
+    public bool activeInHierarchy => activeInTree;
+
+    /// <summary>Recomputes the cached active state of this object and everything below it.</summary>
+    internal void RefreshActiveTree()
     {
-        get
-        {
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.gameObject.activeSelf_) return false;
-            return true;
-        }
+        var p = transform.parentTransform;
+        activeInTree = activeSelf_ && (p is null || p.gameObject.activeInTree);
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActiveTree();
     }
 
     /// <summary>Number of components, the transform included.</summary>
@@ -76,11 +79,11 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (activeSelf_ == value) return;
-        if (isTemplate) { activeSelf_ = value; return; }
-        bool parentActive = transform.parent is null || transform.parent.gameObject.activeInHierarchy;
-        if (!value && parentActive) Runtime.Current.PropagateActive(this, false);
+        bool was = activeInTree;
         activeSelf_ = value;
-        if (value && parentActive) Runtime.Current.PropagateActive(this, true);
+        RefreshActiveTree();
+        if (isTemplate || was == activeInTree) return;
+        Runtime.Current.PropagateActive(this, activeInTree);
     }
 
     public bool CompareTag(string other) => tag == other;

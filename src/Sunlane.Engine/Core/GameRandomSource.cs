@@ -47,11 +47,17 @@ public sealed class GameRandomSource
     }
 
     /// <summary>A real number in [min, max], both ends included.</summary>
-    public float Range(float min, float max)
+    public float Range(float min, float max) => Map(min, max, NextUInt());
+
+    /// <summary>Maps a raw draw onto [min, max]: 0 gives min, the largest draw gives max exactly.</summary>
+    internal static float Map(float min, float max, uint draw)
     {
-        float t = NextUInt() / (float)uint.MaxValue;
-        if (t > 1f) t = 1f;
-        return min + (max - min) * t;
+        if (draw == uint.MaxValue) return max;
+        double t = draw / (double)uint.MaxValue;
+        float v = (float)(min + ((double)max - min) * t);
+        // Rounding to float must not step outside the range.
+        float lo = Math.Min(min, max), hi = Math.Max(min, max);
+        return v < lo ? lo : (v > hi ? hi : v);
     }
 
     /// <summary>A real number in [0, 1].</summary>

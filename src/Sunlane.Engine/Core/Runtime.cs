@@ -180,7 +180,9 @@ public sealed partial class Runtime
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.started || !c.enabledFlag || c.isDestroyed || !c.gameObject.activeInHierarchy) continue;
+            if (!c.started || !c.enabledFlag || c.isDestroyed) continue;
+            var go = c.Owner;
+            if (!go.activeInTree || go.isTemplate) continue;
             if (RethrowExceptions)
             {
                 if (late) c.LateUpdate(); else c.Update();
@@ -269,7 +271,7 @@ public sealed partial class Runtime
     /// <summary>Called when an object's effective active state changes; walks it and its children.</summary>
     internal void PropagateActive(GameObject go, bool nowActive)
     {
-        if (!go.activeSelf_ && nowActive) return;
+        // The cached active flags are already current; a handler may change the tree, so walk copies.
         foreach (var c in go.components.ToArray())
         {
             if (nowActive) EnableIfActive(c);
@@ -278,6 +280,28 @@ public sealed partial class Runtime
         if (!nowActive) Routines.StopAllOf(go);
         foreach (var child in go.transform.children.ToArray())
             if (child.gameObject.activeSelf_) PropagateActive(child.gameObject, nowActive);
+    }
+
+    /// <summary>
+    /// A live object put under a template becomes part of the template: it leaves the scene (no more
+    /// updates, lookups, drawing, timers or routines) and is copied with the template from then on.
+    /// </summary>
+    internal void MakeTemplate(GameObject go)
+    {
+        go.isTemplate = true;
+        foreach (var c in go.components)
+        {
+            Timers.RemoveOwnedBy(c);
+            Routines.StopAll(c);
+        }
+        foreach (var child in go.transform.children) MakeTemplate(child.gameObject);
+        listsDirty = true;
+        // Lists a backend or a query may read before the end of the frame are cleaned now.
+        objects.Remove(go);
+        Render.Compact();
+        Physics.Compact();
+        Animators.Compact();
+        Audio.Compact();
     }
 
     // ---- destruction ----
@@ -353,11 +377,11 @@ public sealed partial class Runtime
     private void CompactLists()
     {
         listsDirty = false;
-        objects.RemoveAll(static o => o.isDestroyed);
-        updateList.RemoveAll(static c => c.isDestroyed);
-        lateUpdateList.RemoveAll(static c => c.isDestroyed);
-        guiList.RemoveAll(static c => c.isDestroyed);
-        pendingStart.RemoveAll(static c => c.isDestroyed);
+        objects.RemoveAll(static o => o.isDestroyed || o.isTemplate);
+        updateList.RemoveAll(static c => c.Gone);
+        lateUpdateList.RemoveAll(static c => c.Gone);
+        guiList.RemoveAll(static c => c.Gone);
+        pendingStart.RemoveAll(static c => c.Gone);
         Render.Compact();
         Physics.Compact();
         Animators.Compact();

@@ -19,6 +19,8 @@ internal static class TemplateCloner
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.isDestroyed) throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
+        // A copy made under a template is part of that template.
+        if (parent is not null && parent.gameObject.isTemplate) asTemplate = true;
         var runtime = Runtime.Current;
         var map = new CloneMap();
         var createdComponents = new List<Component>();
@@ -39,6 +41,7 @@ internal static class TemplateCloner
         }
 
         if (parent is not null) rootCopy.transform.SetParentRaw(parent);
+        else rootCopy.RefreshActiveTree();
         if (atPosition) rootCopy.transform.position = position;
 
         if (!asTemplate)

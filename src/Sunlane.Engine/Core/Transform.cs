@@ -222,7 +222,11 @@ public class Transform : Component
             worldEuler = eulerAngles;
             worldScale = lossyScale;
         }
-        bool wasActive = gameObject.activeInHierarchy;
+        var go = gameObject;
+        bool intoTemplate = newParent is not null && newParent.gameObject.isTemplate;
+        if (go.isTemplate && newParent is not null && !intoTemplate)
+            throw new InvalidOperationException($"Template '{go.name}' cannot go under the live object '{newParent.gameObject.name}'; put a copy there with Instantiate.");
+        bool wasActive = go.activeInTree;
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
@@ -233,11 +237,14 @@ public class Transform : Component
             eulerAngles = worldEuler;
             position = worldPos;
         }
-        if (!gameObject.isTemplate && !gameObject.isDestroyed)
+        go.RefreshActiveTree();
+        if (go.isTemplate || go.isDestroyed) return;
+        if (intoTemplate)
         {
-            bool nowActive = gameObject.activeInHierarchy;
-            if (wasActive != nowActive) Runtime.Current.PropagateActive(gameObject, nowActive);
+            Runtime.Current.MakeTemplate(go);
+            return;
         }
+        if (wasActive != go.activeInTree) Runtime.Current.PropagateActive(go, go.activeInTree);
     }
 
     /// <summary>Links a fresh copy under a parent keeping its local placement, before it is registered.</summary>
@@ -246,6 +253,7 @@ public class Transform : Component
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent.children.Add(this);
+        gameObject.RefreshActiveTree();
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;

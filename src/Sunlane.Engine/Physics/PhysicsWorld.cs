@@ -13,7 +13,7 @@ public sealed class PhysicsWorld
         if (c is Collider2D col) colliders.Add(col);
     }
 
-    internal void Compact() => colliders.RemoveAll(static c => c.isDestroyed);
+    internal void Compact() => colliders.RemoveAll(static c => c.Gone);
 
     /// <summary>
     /// The enabled, active collider that contains the point and is drawn in front (highest draw order;

@@ -21,9 +21,9 @@ public sealed class RenderRegistry
 
     internal void Compact()
     {
-        sprites.RemoveAll(static s => s.isDestroyed);
-        texts.RemoveAll(static t => t.isDestroyed);
-        cameras.RemoveAll(static c => c.isDestroyed);
+        sprites.RemoveAll(static s => s.Gone);
+        texts.RemoveAll(static t => t.Gone);
+        cameras.RemoveAll(static c => c.Gone);
     }
 
     /// <summary>The camera tagged "MainCamera" (or else the first) that is enabled and active.</summary>

@@ -77,8 +77,16 @@ public sealed class RoutineScheduler
             if (owner.isDestroyed || owner.gameObject.isDestroyed) { Finish(r); continue; }
             if (r.lastStepFrame == frame && r.wait != Routine.WaitKind.EndOfFrame) continue;
             if (endOfFrame != (r.wait == Routine.WaitKind.EndOfFrame)) continue;
-            if (!Ready(r)) continue;
-            Step(r);
+            try
+            {
+                if (Ready(r)) Step(r);
+            }
+            catch (Exception ex) when (!runtime.RethrowExceptions)
+            {
+                // The broken routine has ended (Step finishes it); the others go on.
+                Finish(r);
+                Diagnostics.Log.Exception(ex);
+            }
         }
         int write = 0;
         for (int read = 0; read < active.Count; read++)

@@ -77,8 +77,16 @@ public sealed class TimerScheduler
                 e.startFrame = frame;
             }
             else e.dead = true;
-            if (e.action is not null) e.action();
-            else MessageDispatcher.InvokeByName(owner, e.name);
+            try
+            {
+                if (e.action is not null) e.action();
+                else MessageDispatcher.InvokeByName(owner, e.name);
+            }
+            catch (Exception ex) when (!runtime.RethrowExceptions)
+            {
+                // One broken timer must not hold up the others.
+                Diagnostics.Log.Exception(ex);
+            }
         }
         Compact();
     }

@@ -40,7 +40,7 @@ public sealed class UiSystem
     {
         if (!force && layoutFrame == runtime.Clock.frameCount) return;
         layoutFrame = runtime.Clock.frameCount;
-        canvases.RemoveAll(static c => c.isDestroyed);
+        canvases.RemoveAll(static c => c.Gone);
         // Stable: by sorting order, then creation order.
         for (int i = 1; i < canvases.Count; i++)
         {
