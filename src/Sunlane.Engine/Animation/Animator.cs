@@ -21,6 +21,8 @@ public class Animator : Component
     [NonCopied] private int stateIndex = -1;
     [NonCopied] private float stateTime;
     [NonCopied] private Dictionary<AnimationTrack, Transform?>? targets;
+    // The controller the parameter values and state belong to; a newly set controller rebinds.
+    [NonCopied] private AnimatorController? bound;
 
     public AnimatorController? controller => runtimeAnimatorController;
 
@@ -30,6 +32,7 @@ public class Animator : Component
     public void Rebind()
     {
         var c = runtimeAnimatorController;
+        bound = c;
         if (c is null) return;
         values = new float[c.parameters.Count];
         for (int i = 0; i < values.Length; i++) values[i] = c.parameters[i].defaultValue;
@@ -38,27 +41,34 @@ public class Animator : Component
         if (c.states.Count > 0) EnterState(0);
     }
 
+    private void EnsureBound()
+    {
+        if (!ReferenceEquals(bound, runtimeAnimatorController) || (values is null && runtimeAnimatorController is not null)) Rebind();
+    }
+
     private int IndexOf(string parameter)
     {
         var c = runtimeAnimatorController ?? throw new InvalidOperationException($"Animator on '{name}' has no controller.");
-        if (values is null) Rebind();
+        EnsureBound();
         return c.parameterIndex.TryGetValue(parameter, out int i) ? i : throw new KeyNotFoundException($"Animator parameter '{parameter}' is not defined in {c.name}.");
     }
 
-    public void SetBool(string parameter, bool value) => values![IndexOf(parameter)] = value ? 1f : 0f;
-    public bool GetBool(string parameter) => values![IndexOf(parameter)] > 0.5f;
-    public void SetInteger(string parameter, int value) => values![IndexOf(parameter)] = value;
-    public int GetInteger(string parameter) => (int)values![IndexOf(parameter)];
-    public void SetFloat(string parameter, float value) => values![IndexOf(parameter)] = value;
-    public float GetFloat(string parameter) => values![IndexOf(parameter)];
-    public void SetTrigger(string parameter) => values![IndexOf(parameter)] = 1f;
-    public void ResetTrigger(string parameter) => values![IndexOf(parameter)] = 0f;
+    // The index is looked up first: it binds a controller set after the component was added.
+    public void SetBool(string parameter, bool value) { int i = IndexOf(parameter); values![i] = value ? 1f : 0f; }
+    public bool GetBool(string parameter) { int i = IndexOf(parameter); return values![i] > 0.5f; }
+    public void SetInteger(string parameter, int value) { int i = IndexOf(parameter); values![i] = value; }
+    public int GetInteger(string parameter) { int i = IndexOf(parameter); return (int)values![i]; }
+    public void SetFloat(string parameter, float value) { int i = IndexOf(parameter); values![i] = value; }
+    public float GetFloat(string parameter) { int i = IndexOf(parameter); return values![i]; }
+    public void SetTrigger(string parameter) { int i = IndexOf(parameter); values![i] = 1f; }
+    public void ResetTrigger(string parameter) { int i = IndexOf(parameter); values![i] = 0f; }
 
     public bool HasParameter(string parameter) => runtimeAnimatorController?.HasParameter(parameter) ?? false;
 
     /// <summary>The state now playing.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
     {
+        EnsureBound();
         var s = CurrentState;
         if (s is null) return new AnimatorStateInfo("", 0f, 0f, false);
         float len = s.clip?.length ?? 0f;
@@ -78,7 +88,7 @@ public class Animator : Component
     public void Play(string stateName)
     {
         var c = runtimeAnimatorController ?? throw new InvalidOperationException($"Animator on '{name}' has no controller.");
-        if (values is null) Rebind();
+        EnsureBound();
         if (!c.stateIndex.TryGetValue(stateName, out int i)) throw new KeyNotFoundException($"Animator state '{stateName}' is not defined in {c.name}.");
         EnterState(i);
         Apply();
@@ -86,6 +96,7 @@ public class Animator : Component
 
     internal void Advance(float gameStep, float realStep)
     {
+        EnsureBound();
         var c = runtimeAnimatorController;
         if (c is null || stateIndex < 0) return;
         float dt = (useUnscaledTime ? realStep : gameStep) * speed;
@@ -177,7 +188,8 @@ public class Animator : Component
     private void FireEvents(AnimatorState state, float from, float to)
     {
         var clip = state.clip;
-        if (clip is null || clip.events.Count == 0 || clip.length <= 0f) return;
+        // Nothing played (paused, or speed 0): no event is passed.
+        if (clip is null || clip.events.Count == 0 || clip.length <= 0f || to <= from) return;
         for (int i = 0; i < clip.events.Count; i++)
         {
             var (time, method) = clip.events[i];
@@ -189,7 +201,7 @@ public class Animator : Component
                 if (from == 0f && time == 0f && to > 0f) crossings = Math.Max(crossings, 1);
                 for (int k = 0; k < crossings; k++) gameObject.SendMessage(method);
             }
-            else if ((from < time || (from == 0f && time == 0f)) && to >= time)
+            else if ((from < time || (from == 0f && time == 0f)) && time <= to)
             {
                 gameObject.SendMessage(method);
             }

@@ -25,12 +25,27 @@ public sealed class KeyValueStore
     /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
+    /// <summary>The store's file name inside the data folder.</summary>
+    public const string DefaultFileName = "progress.json";
+
+    // Set when an unreadable file could not be moved aside: the store then never writes over it.
+    private bool writesBlocked;
+
     /// <summary>Opens the store at <paramref name="filePath"/> (null: in memory only).</summary>
     public KeyValueStore(string? filePath)
     {
         FilePath = filePath;
         if (filePath is not null) Load(filePath);
     }
+
+    /// <summary>Where the store lives: <see cref="DefaultFileName"/> in the user's data folder, or in <paramref name="folderOverride"/>.</summary>
+    public static string DefaultFilePath(string? folderOverride = null) => Path.Combine(DataFolder.Resolve(folderOverride), DefaultFileName);
+
+    /// <summary>Opens the store at its default place (or in <paramref name="folderOverride"/>).</summary>
+    public static KeyValueStore OpenDefault(string? folderOverride = null) => new(DefaultFilePath(folderOverride));
+
+    /// <summary>True when the file could not be read nor moved aside, so this run keeps changes in memory only.</summary>
+    public bool WritesBlocked => writesBlocked;
 
     public int GetInt(string key, int defaultValue = 0)
         => values.TryGetValue(key, out var v) && v.kind == Kind.Int ? v.i : defaultValue;
@@ -77,7 +92,7 @@ public sealed class KeyValueStore
     /// <summary>Writes the store now (atomically). Does nothing for an in-memory store.</summary>
     public void Save()
     {
-        if (FilePath is null) { dirty = false; return; }
+        if (FilePath is null || writesBlocked) { dirty = false; return; }
         WriteAtomically(FilePath, Serialize());
         dirty = false;
     }
@@ -157,17 +172,33 @@ public sealed class KeyValueStore
             {
                 if (p.Value.TryGetProperty("int", out var i)) values[p.Name] = (Kind.Int, i.GetInt32(), 0f, null);
                 else if (p.Value.TryGetProperty("float", out var f))
-                    values[p.Name] = (Kind.Float, 0, float.Parse(f.GetString() ?? "0", CultureInfo.InvariantCulture), null);
+                    values[p.Name] = (Kind.Float, 0, float.Parse(f.GetString() ?? "0", NumberStyles.Float, CultureInfo.InvariantCulture), null);
                 else if (p.Value.TryGetProperty("string", out var s)) values[p.Name] = (Kind.String, 0, 0f, s.GetString() ?? "");
                 else throw new FormatException($"entry '{p.Name}' has no int, float or string value");
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or OverflowException or DecoderFallbackException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException
+            or OverflowException or DecoderFallbackException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            SetAside(path, ex.Message);
+        }
+    }
+
+    private void SetAside(string path, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = path + ".corrupt-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
             File.Move(path, aside, overwrite: false);
-            Log.Error($"Saved progress at {path} could not be read ({ex.Message}); it was kept as {aside} and the game starts fresh.");
+            Log.Error($"Saved progress at {path} could not be read ({reason}); it was kept as {aside} and the game starts fresh.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            writesBlocked = true;
+            Log.Error($"Saved progress at {path} could not be read ({reason}) nor moved aside ({ex.Message}); it is left as it is and this run saves nothing.");
         }
     }
 }

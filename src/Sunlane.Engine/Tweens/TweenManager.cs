@@ -42,14 +42,18 @@ public sealed class TweenManager
 
     internal int KillTarget(EngineObject target, bool complete)
     {
+        // Tweens are tied to game objects; killing through a component reaches its object's tweens.
+        EngineObject? alsoObject = target is Component c && !c.isDestroyed ? c.gameObject : null;
         int n = 0;
-        foreach (var t in active)
+        // A completion callback may start new tweens; those are not killed by this call.
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (ReferenceEquals(t.target, target) && t.IsActive())
-            {
-                t.Kill(complete);
-                n++;
-            }
+            var t = active[i];
+            if (t.target is null || !t.IsActive()) continue;
+            if (!ReferenceEquals(t.target, target) && !ReferenceEquals(t.target, alsoObject)) continue;
+            t.Kill(complete);
+            n++;
         }
         return n;
     }

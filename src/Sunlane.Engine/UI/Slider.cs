@@ -17,15 +17,24 @@ public sealed class Slider : Selectable, IDragHandler
     public RectTransform? handleRect;
     public UiEvent<float> onValueChanged = new();
 
+    /// <summary>The value, always inside the range (also after the range itself changes).</summary>
     public float value
     {
-        get => current;
+        get => Clamp(current);
         set => Set(value, true);
+    }
+
+    private float Clamp(float v)
+    {
+        float lo = Math.Min(minValue, maxValue), hi = Math.Max(minValue, maxValue);
+        if (float.IsNaN(v)) return lo;
+        v = Math.Clamp(v, lo, hi);
+        return wholeNumbers ? MathF.Round(v) : v;
     }
 
     public float normalizedValue
     {
-        get => maxValue > minValue ? (current - minValue) / (maxValue - minValue) : 0f;
+        get => maxValue > minValue ? (value - minValue) / (maxValue - minValue) : 0f;
         set => this.value = minValue + (maxValue - minValue) * value;
     }
 
@@ -33,9 +42,8 @@ public sealed class Slider : Selectable, IDragHandler
 
     private void Set(float v, bool notify)
     {
-        v = Math.Clamp(v, Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
-        if (wholeNumbers) v = MathF.Round(v);
-        if (v == current) { UpdateVisuals(); return; }
+        v = Clamp(v);
+        if (v == value) { current = v; UpdateVisuals(); return; }
         current = v;
         UpdateVisuals();
         if (notify) onValueChanged.Invoke(v);

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Sunlane.Engine.Core;
+using Sunlane.Engine.Physics;
+using Sunlane.Engine.Rendering;
+using Sunlane.Engine.UI;
+
+namespace Sunlane.Engine.Tests.UI;
+
+public sealed class UiPointerTests : EngineTest
+{
+    public UiPointerTests() : base(new RuntimeOptions { ScreenWidth = 1920, ScreenHeight = 1080 }) { }
+
+    private sealed class Lawn : Behaviour
+    {
+        public int presses;
+        private void OnMouseDown() => presses++;
+    }
+
+    private Lawn LawnUnderEverything()
+    {
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>().orthographicSize = 5f;
+        var lawn = new GameObject("lawn");
+        lawn.AddComponent<BoxCollider2D>().size = new Vector2(100f, 100f);
+        return lawn.AddComponent<Lawn>();
+    }
+
+    [Fact]
+    public void Click_goes_to_the_front_most_widget_and_not_to_the_lawn_below()
+    {
+        var lawn = LawnUnderEverything();
+        var canvas = UiFixture.Canvas();
+        var back = UiFixture.Box(canvas, "back", new Vector2(500f, 500f), new Vector2(400f, 400f));
+        var front = UiFixture.Box(canvas, "front", new Vector2(500f, 500f), new Vector2(100f, 100f));
+        int backClicks = 0, frontClicks = 0;
+        back.gameObject.AddComponent<Button>().onClick.AddListener(() => backClicks++);
+        front.gameObject.AddComponent<Button>().onClick.AddListener(() => frontClicks++);
+
+        run.Click(new Vector2(500f, 500f));
+        Assert.Equal((0, 1), (backClicks, frontClicks));
+        run.Click(new Vector2(650f, 500f));
+        Assert.Equal((1, 1), (backClicks, frontClicks));
+        Assert.Equal(0, lawn.presses);
+        run.Click(new Vector2(1500f, 900f));
+        Assert.Equal(1, lawn.presses);
+    }
+
+    [Fact]
+    public void Later_canvas_sorting_order_is_in_front()
+    {
+        var low = UiFixture.Canvas(sortingOrder: 5);
+        var high = UiFixture.Canvas(sortingOrder: 10);
+        int lowClicks = 0, highClicks = 0;
+        UiFixture.Box(high, "h", new Vector2(100f, 100f), new Vector2(50f, 50f)).gameObject.AddComponent<Button>().onClick.AddListener(() => highClicks++);
+        UiFixture.Box(low, "l", new Vector2(100f, 100f), new Vector2(50f, 50f)).gameObject.AddComponent<Button>().onClick.AddListener(() => lowClicks++);
+        run.Click(new Vector2(100f, 100f));
+        Assert.Equal((0, 1), (lowClicks, highClicks));
+    }
+
+    [Fact]
+    public void Text_does_not_catch_the_pointer_and_disabled_or_hidden_widgets_let_it_through()
+    {
+        var canvas = UiFixture.Canvas();
+        int clicks = 0;
+        UiFixture.Box(canvas, "button", new Vector2(300f, 300f), new Vector2(200f, 200f)).gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        var label = UiFixture.Box(canvas, "label", new Vector2(300f, 300f), new Vector2(200f, 200f), catches: false);
+        label.gameObject.AddComponent<Text>().text = "Play";
+        var cover = UiFixture.Box(canvas, "cover", new Vector2(300f, 300f), new Vector2(200f, 200f));
+        cover.gameObject.SetActive(false);
+        run.Click(new Vector2(300f, 300f));
+        Assert.Equal(1, clicks);
+        cover.gameObject.SetActive(true);
+        run.Click(new Vector2(300f, 300f));
+        Assert.Equal(1, clicks);
+        cover.GetComponent<Image>()!.raycastTarget = false;
+        run.Click(new Vector2(300f, 300f));
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void Press_and_release_must_both_land_on_the_button_and_non_interactable_does_nothing()
+    {
+        var canvas = UiFixture.Canvas();
+        int clicks = 0;
+        var b = UiFixture.Box(canvas, "b", new Vector2(300f, 300f), new Vector2(100f, 100f)).gameObject.AddComponent<Button>();
+        b.onClick.AddListener(() => clicks++);
+        run.MovePointer(new Vector2(300f, 300f));
+        run.PressPointer();
+        run.Frame();
+        run.MovePointer(new Vector2(800f, 800f));
+        run.ReleasePointer();
+        run.Frame();
+        Assert.Equal(0, clicks);
+        b.interactable = false;
+        run.Click(new Vector2(300f, 300f));
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Canvas_group_fades_and_locks_its_subtree()
+    {
+        var canvas = UiFixture.Canvas();
+        var panel = UiFixture.Box(canvas, "panel", new Vector2(500f, 500f), new Vector2(300f, 300f), catches: false);
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0.5f;
+        group.interactable = false;
+        int clicks = 0;
+        var b = UiFixture.Box(panel, "b", new Vector2(150f, 150f), new Vector2(100f, 100f));
+        b.anchorMin = b.anchorMax = Vector2.Zero;
+        b.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        run.Click(new Vector2(500f, 500f));
+        Assert.Equal(0, clicks);
+        Assert.Equal(0.5f, b.LayoutAlpha, 4);
+        group.interactable = true;
+        run.Click(new Vector2(500f, 500f));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Toggle_flips_on_click_and_shows_its_mark()
+    {
+        var canvas = UiFixture.Canvas();
+        var rtf = UiFixture.Box(canvas, "t", new Vector2(200f, 200f), new Vector2(80f, 80f));
+        var mark = UiFixture.Box(rtf, "mark", new Vector2(40f, 40f), new Vector2(10f, 10f), catches: false);
+        var toggle = rtf.gameObject.AddComponent<Toggle>();
+        toggle.graphic = mark.gameObject;
+        var seen = new List<bool>();
+        toggle.onValueChanged.AddListener(seen.Add);
+        run.Click(new Vector2(200f, 200f));
+        Assert.False(toggle.isOn);
+        Assert.False(mark.gameObject.activeSelf);
+        run.Click(new Vector2(200f, 200f));
+        Assert.True(toggle.isOn);
+        Assert.Equal([false, true], seen);
+        toggle.SetIsOnWithoutNotify(false);
+        Assert.Equal(2, seen.Count);
+    }
+}
