@@ -33,6 +33,14 @@ public static partial class Log
         }
     }
 
+    /// <summary>Starts writing to "sunlane.log" in the user's data folder (or in <paramref name="folderOverride"/>); returns its path.</summary>
+    public static string OpenDefault(string? folderOverride = null)
+    {
+        var path = Path.Combine(Storage.DataFolder.Resolve(folderOverride), "sunlane.log");
+        OpenFile(path);
+        return path;
+    }
+
     public static void Flush()
     {
         lock (gate) file?.Flush();
