@@ -1,7 +1,8 @@
 """Tiny helpers to author the game's SVG art by hand, with consistent outlines and gradients."""
 import json, math, os
 
-ROOT = '/work/main/assets/art'
+# Writes into the repo's own art folder, wherever the checkout is.
+ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'art')
 PPU = 128.0
 MANIFEST = {}
 PREVIEWS = {}   # name -> svg text (composite previews, written to /tmp only)
