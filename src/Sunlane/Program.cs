@@ -1,11 +1,40 @@
+using Sunlane.App;
+
 namespace Sunlane;
 
-/// <summary>Entry point: parses the command line and starts the window or the headless runner.</summary>
+/// <summary>Entry point: reads the command line and starts the window, the headless runner, the demo or the benchmark.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Sunlane");
-        return 0;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Error is not null)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (parsed.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        try
+        {
+            if (parsed.Demo) return DesktopDemo.Run();
+            var options = parsed.Options;
+            if (options.Headless) return HeadlessGame.Run(options);
+            return DesktopLauncher.Run(options);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        finally
+        {
+            Log.Flush();
+        }
     }
 }

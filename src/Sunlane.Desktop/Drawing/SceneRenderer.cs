@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+using Sunlane.Desktop.Art;
+using Sunlane.Desktop.Text;
+using Sunlane.Engine.Core;
+
+namespace Sunlane.Desktop.Drawing;
+
+/// <summary>
+/// Draws one frame of the runtime into a render target: the world through the main camera, then the UI
+/// canvases, then the immediate-mode boxes. The target may be any 16:9 size; drawing is in virtual-screen
+/// pixels scaled to it, and art and text are rasterised for the target's real pixel size.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // Straight-alpha "over" for colour, and alpha that never drops below what is already there, so the
+    // finished picture stays opaque where the scene is opaque.
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    public SceneRenderer(Runtime runtime, string fontPath)
+    {
+        Art = new ArtCache(runtime.Sprites);
+        Fonts = new FontSet(fontPath);
+        Text = new TextPainter(Fonts);
+        World = new WorldPass(Art, Text);
+        Ui = new UiPass(Art, Text);
+        Boxes = new GuiBoxPass(Text);
+    }
+
+    public ArtCache Art { get; }
+    public FontSet Fonts { get; }
+    public TextPainter Text { get; }
+    public WorldPass World { get; }
+    public UiPass Ui { get; }
+    public GuiBoxPass Boxes { get; }
+
+    public void Draw(Runtime runtime, RenderTexture2D target)
+    {
+        int tw = target.Texture.Width, th = target.Texture.Height;
+        float s = tw / (float)Math.Max(1, runtime.ScreenWidth);
+        Raylib.BeginTextureMode(target);
+        var cam = runtime.Render.Main;
+        Raylib.ClearBackground(cam is null ? Color.Black : Quads.ToRaylib(cam.backgroundColor.WithAlpha(1f)));
+        Raylib.BeginMode2D(new Camera2D { Zoom = s, Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0f });
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Art.BeginFrame();
+        Text.TargetScale = s;
+        World.Draw(runtime, s);
+        Ui.Draw(runtime, s, tw, th);
+        Boxes.Draw(runtime);
+        Raylib.EndBlendMode();
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        Art.Dispose();
+        Fonts.Dispose();
+    }
+}

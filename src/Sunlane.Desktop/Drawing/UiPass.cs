@@ -1,0 +1,169 @@
+using System.Numerics;
+using Raylib_cs;
+using Sunlane.Desktop.Art;
+using Sunlane.Desktop.Text;
+using Sunlane.Engine.Core;
+using Sunlane.Engine.UI;
+using EColor = Sunlane.Engine.Mathematics.Color;
+using Image = Sunlane.Engine.UI.Image;
+using UiText = Sunlane.Engine.UI.Text;
+
+namespace Sunlane.Desktop.Drawing;
+
+/// <summary>
+/// Draws the laid-out UI back to front: images (plain, aspect-kept and filled) and texts, with canvas
+/// group alpha, rotation about the pivot, mask clipping, and hover / press / disabled looks on buttons.
+/// </summary>
+public sealed class UiPass
+{
+    private readonly ArtCache art;
+    private readonly TextPainter text;
+    private readonly RadialFill radial = new();
+
+    public UiPass(ArtCache art, TextPainter text)
+    {
+        this.art = art;
+        this.text = text;
+    }
+
+    public void Draw(Runtime runtime, float targetScale, int targetWidth, int targetHeight)
+    {
+        runtime.Ui.Layout();
+        var list = runtime.Ui.DrawList;
+        float screenH = runtime.ScreenHeight;
+        float canvasScale = 1f;
+        bool scissor = false;
+        var currentClip = default(Sunlane.Engine.Mathematics.Rect);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var rt = list[i];
+            if (rt.isDestroyed) continue;
+            var go = rt.gameObject;
+            var components = go.components;
+            Selectable? selectable = null;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Canvas canvas) canvasScale = canvas.scaleFactor;
+                else if (components[c] is Selectable s && s.enabled) selectable = s;
+            }
+            float alpha = rt.LayoutAlpha;
+            if (alpha <= 0.002f) continue;
+
+            if (rt.IsClipped != scissor || (scissor && rt.ClipRect != currentClip))
+            {
+                if (scissor) Raylib.EndScissorMode();
+                scissor = rt.IsClipped;
+                currentClip = rt.ClipRect;
+                if (scissor) BeginClip(currentClip, screenH, targetScale, targetWidth, targetHeight);
+            }
+
+            var place = Placement(rt, screenH);
+            for (int c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case Image img when img.enabled:
+                        DrawImage(img, rt, place, alpha, selectable, targetScale);
+                        break;
+                    case UiText t when t.enabled && !string.IsNullOrEmpty(t.text):
+                        DrawText(t, rt, place, alpha, canvasScale);
+                        break;
+                }
+            }
+        }
+        if (scissor) Raylib.EndScissorMode();
+    }
+
+    /// <summary>Maps the element's rectangle (top-left origin, y down, unrotated) to the virtual screen.</summary>
+    private static Matrix3x2 Placement(RectTransform rt, float screenH)
+    {
+        var r = rt.ScreenRect;
+        var topLeft = new Vector2(r.x, screenH - (r.y + r.height));
+        if (rt.LayoutRotation == 0f) return Matrix3x2.CreateTranslation(topLeft);
+        var pivot = new Vector2(r.width * rt.pivot.X, r.height * (1f - rt.pivot.Y));
+        return Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateRotation(-rt.LayoutRotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(topLeft + pivot);
+    }
+
+    private static void BeginClip(Sunlane.Engine.Mathematics.Rect clip, float screenH, float s, int tw, int th)
+    {
+        int x = (int)MathF.Floor(clip.x * s), y = (int)MathF.Floor((screenH - clip.yMax) * s);
+        int w = (int)MathF.Ceiling(clip.width * s), h = (int)MathF.Ceiling(clip.height * s);
+        x = Math.Clamp(x, 0, tw);
+        y = Math.Clamp(y, 0, th);
+        Raylib.BeginScissorMode(x, y, Math.Clamp(w, 0, tw - x), Math.Clamp(h, 0, th - y));
+    }
+
+    /// <summary>Button looks: brighter under the pointer, darker and a touch smaller while pressed, grey when disabled.</summary>
+    private static (EColor tint, float scale) Feedback(Selectable? s)
+    {
+        if (s is null) return (EColor.white, 1f);
+        if (!s.IsInteractable()) return (new EColor(0.62f, 0.62f, 0.62f, 0.85f), 1f);
+        if (s.IsPressed) return (new EColor(0.78f, 0.78f, 0.78f, 1f), 0.95f);
+        if (s.IsHovered) return (new EColor(1.12f, 1.12f, 1.12f, 1f), 1.03f);
+        return (EColor.white, 1f);
+    }
+
+    private void DrawImage(Image img, RectTransform rt, Matrix3x2 place, float alpha, Selectable? selectable, float targetScale)
+    {
+        var r = rt.ScreenRect;
+        float w = r.width, h = r.height;
+        if (w <= 0f || h <= 0f) return;
+        var (tint, scale) = Feedback(selectable);
+        var color = img.color * tint;
+        if (color.a * alpha <= 0.002f) return;
+        if (scale != 1f)
+        {
+            var c = new Vector2(w * rt.pivot.X, h * (1f - rt.pivot.Y));
+            place = Matrix3x2.CreateTranslation(-c) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(c) * place;
+        }
+        float x0 = 0f, y0 = 0f, x1 = w, y1 = h;
+        var sprite = img.sprite;
+        if (sprite is not null && img.preserveAspect && sprite.size.X > 0f && sprite.size.Y > 0f)
+        {
+            float aspect = sprite.size.X / sprite.size.Y;
+            float fw = MathF.Min(w, h * aspect), fh = fw / aspect;
+            x0 = (w - fw) * 0.5f; y0 = (h - fh) * 0.5f; x1 = x0 + fw; y1 = y0 + fh;
+        }
+        uint tex = Rlgl.GetTextureIdDefault();
+        if (sprite is not null)
+        {
+            float rel = MathF.Max((x1 - x0) / MathF.Max(1f, sprite.pixelSize.X), (y1 - y0) / MathF.Max(1f, sprite.pixelSize.Y)) * targetScale * scale;
+            tex = art.Get(sprite, rel).Id;
+        }
+        var rc = Quads.ToRaylib(color, alpha);
+        if (img.type == ImageType.Filled && img.fillMethod == ImageFillMethod.Radial360)
+        {
+            radial.Draw(tex, place, x0, y0, x1, y1, img.fillAmount, img.fillOrigin, rc);
+            return;
+        }
+        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        if (img.type == ImageType.Filled)
+        {
+            float f = img.fillAmount;
+            if (f <= 0f) return;
+            if (img.fillMethod == ImageFillMethod.Horizontal)
+            {
+                if (img.fillOrigin == 1) { x0 = x1 - (x1 - x0) * f; u0 = 1f - f; }
+                else { x1 = x0 + (x1 - x0) * f; u1 = f; }
+            }
+            else
+            {
+                if (img.fillOrigin == 1) { y1 = y0 + (y1 - y0) * f; v1 = f; }
+                else { y0 = y1 - (y1 - y0) * f; v0 = 1f - f; }
+            }
+        }
+        Quads.Draw(tex, Vector2.Transform(new Vector2(x0, y0), place), Vector2.Transform(new Vector2(x0, y1), place),
+            Vector2.Transform(new Vector2(x1, y1), place), Vector2.Transform(new Vector2(x1, y0), place), u0, v0, u1, v1, rc);
+    }
+
+    private void DrawText(UiText t, RectTransform rt, Matrix3x2 place, float alpha, float canvasScale)
+    {
+        var r = rt.ScreenRect;
+        float layoutScale = r.height > 0f && rt.rect.height > 0f ? r.height / (rt.rect.height * canvasScale) : 1f;
+        float px = t.fontSize * canvasScale * layoutScale;
+        if (px < 1f) return;
+        var laid = text.Layout(t.text, t.supportRichText, t.bold, new TextBox(r.width, r.height, px, t.alignment, Wrap: true, t.bestFit));
+        text.Draw(laid, place, t.color, alpha, t.outline);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Sunlane.Desktop.Art;
+using Sunlane.Desktop.Text;
+using Sunlane.Engine.Core;
+using Sunlane.Engine.Rendering;
+
+namespace Sunlane.Desktop.Drawing;
+
+/// <summary>
+/// Draws the world through the main camera: sprite renderers and text meshes together, by sorting order,
+/// equal orders in creation order (a stable sort on order then instance id). Sprites outside the view
+/// are skipped. The camera's centre plus its shake offset is the middle of the virtual screen.
+/// </summary>
+public sealed class WorldPass
+{
+    private long[] keys = new long[1024];
+    private int[] items = new int[1024];
+    private readonly ArtCache art;
+    private readonly TextPainter text;
+
+    public WorldPass(ArtCache art, TextPainter text)
+    {
+        this.art = art;
+        this.text = text;
+    }
+
+    /// <summary>Sprites drawn in the last frame (the benchmark checks it).</summary>
+    public int DrawnSprites { get; private set; }
+
+    public void Draw(Runtime runtime, float targetScale)
+    {
+        DrawnSprites = 0;
+        var cam = runtime.Render.Main;
+        if (cam is null) return;
+        float w = runtime.ScreenWidth, h = runtime.ScreenHeight;
+        float ppu = h / (2f * MathF.Max(0.0001f, cam.orthographicSize));
+        var centre = cam.transform.position;
+        float cx = centre.X + cam.shakeOffset.X, cy = centre.Y + cam.shakeOffset.Y;
+        // World (y up) to virtual screen (top-left origin, y down).
+        var view = new Matrix3x2(ppu, 0f, 0f, -ppu, w * 0.5f - cx * ppu, h * 0.5f + cy * ppu);
+
+        int n = Collect(runtime.Render);
+        Array.Sort(keys, items, 0, n);
+        var sprites = runtime.Render.sprites;
+        var texts = runtime.Render.texts;
+        for (int i = 0; i < n; i++)
+        {
+            int item = items[i];
+            if (item >= 0) DrawSprite(sprites[item], view, w, h, targetScale);
+            else DrawText(texts[~item], view, ppu);
+        }
+    }
+
+    private int Collect(RenderRegistry render)
+    {
+        int need = render.sprites.Count + render.texts.Count;
+        if (keys.Length < need)
+        {
+            int size = Math.Max(need, keys.Length * 2);
+            keys = new long[size];
+            items = new int[size];
+        }
+        int n = 0;
+        var sprites = render.sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.sprite is null || s.color.a <= 0f || !s.isActiveAndEnabled) continue;
+            keys[n] = Key(s.sortingOrder, s.instanceId);
+            items[n++] = i;
+        }
+        var texts = render.texts;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (string.IsNullOrEmpty(t.text) || t.color.a <= 0f || !t.isActiveAndEnabled) continue;
+            keys[n] = Key(t.sortingOrder, t.instanceId);
+            items[n++] = ~i;
+        }
+        return n;
+    }
+
+    private static long Key(int order, long id) => ((long)order << 32) | (uint)id;
+
+    private void DrawSprite(SpriteRenderer r, in Matrix3x2 view, float w, float h, float targetScale)
+    {
+        var sprite = r.sprite!;
+        float? progress = null;
+        int direction = 0;
+        var mat = r.MaterialOrNull;
+        if (mat is not null && mat.TryGet("_Progress", out float p))
+        {
+            progress = p;
+            if (mat.TryGet("_Direction", out float d)) direction = (int)d;
+        }
+        var q = SpriteQuad.Of(sprite.size, sprite.pivot, progress, direction, r.flipX, r.flipY);
+        if (q.IsEmpty) return;
+        var m = r.transform.localToWorldMatrix * view;
+        var tl = Vector2.Transform(new Vector2(q.X0, q.Y1), m);
+        var bl = Vector2.Transform(new Vector2(q.X0, q.Y0), m);
+        var br = Vector2.Transform(new Vector2(q.X1, q.Y0), m);
+        var tr = Vector2.Transform(new Vector2(q.X1, q.Y1), m);
+        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
+        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        if (maxX < 0f || maxY < 0f || minX > w || minY > h) return;
+        // Drawn size relative to the authored pixels (128 per unit) picks the raster size.
+        float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
+        float rel = MathF.Max(sx, sy) * targetScale / Sprite.PixelsPerUnit;
+        var tex = art.Get(sprite, rel);
+        Quads.Draw(tex.Id, tl, bl, br, tr, q.U0, q.V0, q.U1, q.V1, Quads.ToRaylib(r.color));
+        DrawnSprites++;
+    }
+
+    private void DrawText(TextMesh t, in Matrix3x2 view, float ppu)
+    {
+        var tr = t.transform;
+        var scale = tr.lossyScale;
+        float px = t.characterSize * ppu * MathF.Abs(scale.Y);
+        if (px < 1f) return;
+        var laid = text.Layout(t.text, rich: true, t.bold, new TextBox(0f, 0f, px, t.anchor, Wrap: false, BestFit: false));
+        int column = (int)t.anchor % 3, row = (int)t.anchor / 3;
+        var pos = tr.position;
+        var anchor = Vector2.Transform(new Vector2(pos.X, pos.Y), view);
+        var place = Matrix3x2.CreateTranslation(-laid.Width * column * 0.5f, -laid.Height * row * 0.5f)
+            * Matrix3x2.CreateRotation(-tr.eulerAngles.Z * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(anchor);
+        text.Draw(laid, place, t.color, 1f, t.outline);
+    }
+}

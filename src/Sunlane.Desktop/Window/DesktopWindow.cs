@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using Sunlane.Desktop.Audio;
+using Sunlane.Desktop.Drawing;
+using Sunlane.Engine.Audio;
+using Sunlane.Engine.Core;
+using Sunlane.Engine.Diagnostics;
+
+namespace Sunlane.Desktop.Window;
+
+/// <summary>
+/// The game's native window: opens it, hands the game a sound output, then each frame feeds the mouse and
+/// keyboard (mapped through the letterbox) into the runtime, plays a frame with the real (capped) frame
+/// time, draws the runtime into a 16:9 picture and letterboxes it into the window. Closing saves the store
+/// and flushes the log.
+/// </summary>
+public sealed class DesktopWindow
+{
+    private readonly DesktopSettings settings;
+    private RenderTexture2D target;
+    private SceneRenderer? renderer;
+
+    private DesktopWindow(DesktopSettings settings) => this.settings = settings;
+
+    /// <summary>Runs the window until it is closed (or the screenshot is taken); returns the exit code.</summary>
+    /// <param name="start">Makes the game's runtime, given the sound output; runs once the window exists.</param>
+    public static int Run(DesktopSettings settings, Func<IAudioOutput, Runtime> start) => new DesktopWindow(settings).RunLoop(start);
+
+    private int RunLoop(Func<IAudioOutput, Runtime> start)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?). Try --headless.");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        var audio = RaylibAudioOutput.Open();
+        Runtime? runtime = null;
+        try
+        {
+            runtime = start(audio);
+            audio.Attach(runtime.Audio);
+            renderer = new SceneRenderer(runtime, settings.FontPath);
+            runtime.Renderer = DrawFrame;
+            if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            return Loop(runtime);
+        }
+        finally
+        {
+            if (runtime is not null)
+            {
+                runtime.Renderer = null;
+                runtime.Store.Save();
+            }
+            Log.Flush();
+            renderer?.Dispose();
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(Runtime runtime)
+    {
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                Raylib.ToggleBorderlessWindowed();
+            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight);
+            EnsureTarget(box, runtime);
+            FeedInput(runtime, box);
+            // Screenshots play a fixed step so that the same frames always show the same moment.
+            float dt = settings.ScreenshotPath is not null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
+            runtime.RunFrame(dt);
+            Present(box);
+            frames++;
+            if (settings.ScreenshotPath is not null && frames >= settings.ScreenshotFrames)
+                return Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;
+        }
+        return 0;
+    }
+
+    private void DrawFrame(Runtime runtime) => renderer!.Draw(runtime, target);
+
+    /// <summary>The picture is drawn at the letterbox's real size for crisp art and text; a screenshot run
+    /// draws at the virtual size, so the saved picture does not depend on the display.</summary>
+    private void EnsureTarget(Letterbox box, Runtime runtime)
+    {
+        int w = settings.ScreenshotPath is not null ? runtime.ScreenWidth : box.Width;
+        int h = settings.ScreenshotPath is not null ? runtime.ScreenHeight : box.Height;
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    private static void FeedInput(Runtime runtime, Letterbox box)
+    {
+        var input = runtime.Input;
+        input.SetPointer(box.WindowToVirtual(Raylib.GetMousePosition()));
+        FeedButton(input, 0, MouseButton.Left);
+        FeedButton(input, 1, MouseButton.Right);
+        FeedButton(input, 2, MouseButton.Middle);
+        foreach (var (code, key) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(key)) input.SetKey(code, true);
+            else if (Raylib.IsKeyReleased(key)) input.SetKey(code, false);
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) input.AddText((char)c);
+            else foreach (var ch in char.ConvertFromUtf32(c)) input.AddText(ch);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+    }
+
+    private static void FeedButton(Sunlane.Engine.Input.InputState input, int index, MouseButton button)
+    {
+        // A press and release inside one frame still reaches the game as a click.
+        if (Raylib.IsMouseButtonPressed(button)) input.SetButton(index, true);
+        input.SetButton(index, Raylib.IsMouseButtonDown(button));
+    }
+
+    private void Present(Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var tex = target.Texture;
+        // Render textures are stored upside down: a negative source height flips them back.
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+}

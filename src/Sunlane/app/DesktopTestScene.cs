@@ -1,0 +1,131 @@
+using Sunlane.Content;
+using Sunlane.Engine.Gui;
+using Sunlane.Engine.UI;
+
+namespace Sunlane.App;
+
+/// <summary>
+/// A small scene that shows the window's drawing path at work: the day lawn, a plant and a zombie put
+/// together from their parts, a spinning sun, a part-filled progress bar, English and Chinese text, a
+/// button and an immediate-mode box. The window opens it while the game has no scenes yet, and the smoke
+/// test asks for it by name.
+/// </summary>
+public static class DesktopTestScene
+{
+    public const string Name = "DesktopTest";
+
+    public static void Register(GameContext context) => context.Scenes.Register(Name, () => Build(context));
+
+    private static void Build(GameContext context)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.transform.position = new Vector3(1.5f, 0f, -10f);
+        camera.AddComponent<Camera>().orthographicSize = 4.21875f;
+
+        var lawn = new GameObject("lawn");
+        lawn.transform.position = new Vector3(1.5f, 0f, 0f);
+        lawn.AddComponent<SpriteRenderer>().sprite = context.Sprite("lawn/day");
+
+        Character(context, "plant", new Vector3(-0.4f, -0.5f, 0f), 2000, "plants/shadow",
+            "plants/pea_shooter/leaves", "plants/pea_shooter/body", "plants/pea_shooter/head");
+        Character(context, "zombie", new Vector3(3.6f, -0.5f, 0f), 2100, "zombies/shadow",
+            "zombies/basic/arm_back", "zombies/basic/leg_back", "zombies/basic/leg_front", "zombies/basic/body",
+            "zombies/basic/head", "zombies/basic/jaw", "zombies/cone/cone", "zombies/basic/arm_front");
+
+        var rays = new GameObject("sun rays");
+        rays.transform.position = new Vector3(1.2f, 1.3f, 0f);
+        var raysRenderer = rays.AddComponent<SpriteRenderer>();
+        raysRenderer.sprite = context.Sprite("sun/rays");
+        raysRenderer.sortingOrder = 9000;
+        rays.transform.TweenRotate(-360f, 6f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        var sun = new GameObject("sun");
+        sun.transform.position = rays.transform.position;
+        var sunRenderer = sun.AddComponent<SpriteRenderer>();
+        sunRenderer.sprite = context.Sprite("sun/sun");
+        sunRenderer.sortingOrder = 9001;
+
+        var bar = new GameObject("progress");
+        bar.transform.position = new Vector3(6.2f, -3.7f, 0f);
+        var back = bar.AddComponent<SpriteRenderer>();
+        back.sprite = context.Sprite("ui/progress_bar/back");
+        back.sortingOrder = 9100;
+        var fill = new GameObject("fill");
+        fill.transform.SetParent(bar.transform, false);
+        fill.transform.localPosition = new Vector3(150f / 128f, 0f, 0f);
+        var fillRenderer = fill.AddComponent<SpriteRenderer>();
+        fillRenderer.sprite = context.Sprite("ui/progress_bar/fill");
+        fillRenderer.sortingOrder = 9101;
+        fillRenderer.material.SetFloat("_Progress", 0.6f);
+        fillRenderer.material.SetFloat("_Direction", 1f);
+
+        var label = new GameObject("label");
+        label.transform.position = new Vector3(3.6f, 1.6f, 0f);
+        var mesh = label.AddComponent<TextMesh>();
+        mesh.text = "Braaains!";
+        mesh.characterSize = 0.3f;
+        mesh.sortingOrder = 9200;
+
+        Interface(context);
+    }
+
+    private static void Character(GameContext context, string name, Vector3 feet, int order, params string[] parts)
+    {
+        var root = new GameObject(name);
+        root.transform.position = feet;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var part = new GameObject(parts[i]);
+            part.transform.SetParent(root.transform, false);
+            var offset = context.Sprites.OffsetOf(parts[i]);
+            part.transform.localPosition = new Vector3(offset.X, offset.Y, 0f);
+            var r = part.AddComponent<SpriteRenderer>();
+            r.sprite = context.Sprite(parts[i]);
+            r.sortingOrder = order + i;
+        }
+    }
+
+    private static void Interface(GameContext context)
+    {
+        var canvasObject = GameObject.CreateUI("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var title = UiElement("title", canvasObject, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1400f, 90f));
+        var titleText = title.AddComponent<Text>();
+        titleText.text = "Sunlane · <color=#ffd21f>向阳小道</color>";
+        titleText.fontSize = 64;
+        titleText.bold = true;
+        titleText.outline = true;
+        var line = UiElement("subtitle", canvasObject, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 60f));
+        var lineText = line.AddComponent<Text>();
+        lineText.text = "Plant, defend, survive — 种植、防守、坚持到最后一波！";
+        lineText.fontSize = 36;
+        lineText.outline = true;
+
+        var button = UiElement("button", canvasObject, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(240f, 72f));
+        button.AddComponent<Image>().sprite = context.Sprite("ui/button_green");
+        button.AddComponent<Button>();
+        var caption = UiElement("caption", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 72f));
+        var captionText = caption.AddComponent<Text>();
+        captionText.text = "Start 开始";
+        captionText.fontSize = 32;
+
+        new GameObject("box").AddComponent<InfoBox>();
+    }
+
+    private static GameObject UiElement(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = GameObject.CreateUI(name);
+        go.transform.SetParent(parent.transform, false);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return go;
+    }
+
+    /// <summary>An immediate-mode box in the top-left corner.</summary>
+    private sealed class InfoBox : Component
+    {
+        protected override void OnGUI()
+            => ImmediateGui.Box(new Rect(20f, 20f, 360f, 64f), "<b>Desktop test</b> · <color=#9cff8a>测试</color>");
+    }
+}
