@@ -41,6 +41,13 @@ public sealed class InputState
     public float scrollDelta { get; private set; }
     private float pendingScroll;
 
+    /// <summary>
+    /// While true a text field owns the keyboard: letter, digit and punctuation keys read as up for the
+    /// game (typing an "r" must not also press R), the typed text still comes through <see cref="inputString"/>.
+    /// Function, editing and arrow keys are unaffected.
+    /// </summary>
+    public bool textCapture { get; set; }
+
     /// <summary>Characters typed this frame.</summary>
     public string inputString { get; private set; } = "";
 
@@ -94,15 +101,17 @@ public sealed class InputState
     public bool GetMouseButtonDown(int button) => (uint)button < ButtonCount && buttonDown[button];
     public bool GetMouseButtonUp(int button) => (uint)button < ButtonCount && buttonUp[button];
     public bool GetMouseButton(int button) => (uint)button < ButtonCount && buttonHeld[button];
-    public bool GetKeyDown(KeyCode key) => (uint)key < (uint)keyCount && keyDown[(int)key];
-    public bool GetKeyUp(KeyCode key) => (uint)key < (uint)keyCount && keyUp[(int)key];
-    public bool GetKey(KeyCode key) => (uint)key < (uint)keyCount && keyHeld[(int)key];
+    public bool GetKeyDown(KeyCode key) => (uint)key < (uint)keyCount && keyDown[(int)key] && !Captured(key);
+    public bool GetKeyUp(KeyCode key) => (uint)key < (uint)keyCount && keyUp[(int)key] && !Captured(key);
+    public bool GetKey(KeyCode key) => (uint)key < (uint)keyCount && keyHeld[(int)key] && !Captured(key);
+
+    private bool Captured(KeyCode key) => textCapture && (key is >= KeyCode.A and <= KeyCode.Space || key is KeyCode.Minus or KeyCode.Equals or KeyCode.Plus);
 
     public bool anyKeyDown
     {
         get
         {
-            for (int i = 1; i < keyCount; i++) if (keyDown[i]) return true;
+            for (int i = 1; i < keyCount; i++) if (keyDown[i] && !Captured((KeyCode)i)) return true;
             return buttonDown[0] || buttonDown[1];
         }
     }
