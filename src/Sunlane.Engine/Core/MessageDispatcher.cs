@@ -1,20 +1,24 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Reflection;
 
 namespace Sunlane.Engine.Core;
 
 /// <summary>
 /// Resolves named operations ("AfterGrow", "DoEat") on component types. Resolution is cached per
-/// (type, name) as a typed delegate, so a delivered message costs no reflection and no allocation.
+/// (type, name) as typed delegates, so a delivered message costs no reflection. A receiver may take
+/// no parameter or one (a message's argument is converted between number types and enums); a receiver
+/// that returns <see cref="IEnumerator"/> is started as a routine of its component.
 /// </summary>
 internal static class MessageDispatcher
 {
     private sealed class Receiver
     {
-        public Action<Component>? noArg;
-        public Action<Component, object?>? oneArg;
-        public Func<Component, IEnumerator>? routine;
+        public Func<Component, object?>? noArg;
+        public Func<Component, object?, object?>? oneArg;
+        public bool noArgIsRoutine;
+        public bool oneArgIsRoutine;
     }
 
     private static readonly ConcurrentDictionary<(Type, string), Receiver?> cache = new();
@@ -33,85 +37,128 @@ internal static class MessageDispatcher
             var r = Resolve(c.GetType(), methodName);
             if (r is null) continue;
             any = true;
-            if (r.oneArg is not null) r.oneArg(c, argument);
-            else r.noArg?.Invoke(c);
+            Deliver(c, r, argument);
         }
         if (requireReceiver && !any) throw new MissingReceiverException(methodName, target.name);
         return any;
     }
 
-    /// <summary>Calls a parameterless method by name (for named timers).</summary>
+    private static void Deliver(Component c, Receiver r, object? argument)
+    {
+        object? result;
+        bool routine;
+        if (r.oneArg is not null && (argument is not null || r.noArg is null))
+        {
+            result = r.oneArg(c, argument);
+            routine = r.oneArgIsRoutine;
+        }
+        else
+        {
+            result = r.noArg!(c);
+            routine = r.noArgIsRoutine;
+        }
+        if (routine && result is IEnumerator e) c.StartCoroutine(e);
+    }
+
+    /// <summary>Calls a method by name with no argument (for named timers).</summary>
     public static void InvokeByName(Component c, string methodName)
     {
-        var r = Resolve(c.GetType(), methodName);
-        if (r?.noArg is not null) r.noArg(c);
-        else if (r?.oneArg is not null) r.oneArg(c, null);
-        else throw new MissingMethodException($"{c.GetType().Name} has no method '{methodName}' to call.");
+        var r = Resolve(c.GetType(), methodName) ?? throw new MissingMethodException($"{c.GetType().Name} has no method '{methodName}' to call.");
+        Deliver(c, r, null);
     }
 
     public static bool HasMethod(Type type, string methodName) => Resolve(type, methodName) is not null;
 
+    /// <summary>The routine body of a parameterless routine method, for starting it by name.</summary>
     public static IEnumerator InvokeRoutineMethod(Component c, string methodName)
     {
         var r = Resolve(c.GetType(), methodName);
-        if (r?.routine is null) throw new MissingMethodException($"{c.GetType().Name} has no routine method '{methodName}'.");
-        return r.routine(c);
+        if (r?.noArg is null || !r.noArgIsRoutine) throw new MissingMethodException($"{c.GetType().Name} has no routine method '{methodName}'.");
+        return (IEnumerator)r.noArg(c)!;
     }
 
     private static Receiver? Resolve(Type type, string name) => cache.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2));
 
     private static Receiver? Build(Type type, string name)
     {
+        MethodInfo? zero = null, one = null;
+        // The most derived declaration of each shape wins; an override is found on its own type first.
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
             {
                 if (m.Name != name || m.IsGenericMethodDefinition) continue;
                 var ps = m.GetParameters();
-                if (ps.Length > 1) continue;
-                var r = new Receiver();
-                var helper = typeof(MessageDispatcher).GetMethod(ps.Length == 0 ? nameof(MakeNoArg) : nameof(MakeOneArg), BindingFlags.NonPublic | BindingFlags.Static)!;
-                var generic = ps.Length == 0 ? helper.MakeGenericMethod(type) : helper.MakeGenericMethod(type, ps[0].ParameterType);
-                if (ps.Length == 0)
-                {
-                    r.noArg = (Action<Component>)generic.Invoke(null, [m])!;
-                    if (typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
-                    {
-                        var rh = typeof(MessageDispatcher).GetMethod(nameof(MakeRoutine), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
-                        r.routine = (Func<Component, IEnumerator>)rh.Invoke(null, [m])!;
-                    }
-                }
-                else r.oneArg = (Action<Component, object?>)generic.Invoke(null, [m])!;
-                return r;
+                if (ps.Length == 0) zero ??= m;
+                else if (ps.Length == 1 && !ps[0].ParameterType.IsByRef) one ??= m;
             }
         }
-        return null;
+        if (zero is null && one is null) return null;
+        var r = new Receiver();
+        if (zero is not null)
+        {
+            r.noArg = (Func<Component, object?>)Helper(nameof(MakeNoArg), type).Invoke(null, [zero])!;
+            r.noArgIsRoutine = typeof(IEnumerator).IsAssignableFrom(zero.ReturnType);
+        }
+        if (one is not null)
+        {
+            r.oneArg = (Func<Component, object?, object?>)Helper(nameof(MakeOneArg), type, one.GetParameters()[0].ParameterType).Invoke(null, [one])!;
+            r.oneArgIsRoutine = typeof(IEnumerator).IsAssignableFrom(one.ReturnType);
+        }
+        return r;
     }
 
-    private static Action<Component> MakeNoArg<T>(MethodInfo m) where T : Component
+    private static MethodInfo Helper(string name, params Type[] args)
+        => typeof(MessageDispatcher).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(args);
+
+    private static Func<Component, object?> MakeNoArg<T>(MethodInfo m) where T : Component
     {
         if (m.ReturnType == typeof(void))
         {
             var d = (Action<T>)m.CreateDelegate(typeof(Action<T>));
-            return c => d((T)c);
+            return c => { d((T)c); return null; };
         }
-        // A method with a return value (a routine method, say) is called and its result dropped.
+        if (typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && !m.ReturnType.IsValueType)
+        {
+            var f = (Func<T, IEnumerator>)Delegate.CreateDelegate(typeof(Func<T, IEnumerator>), m);
+            return c => f((T)c);
+        }
         return c => m.Invoke(c, null);
     }
 
-    private static Action<Component, object?> MakeOneArg<T, TArg>(MethodInfo m) where T : Component
+    private static Func<Component, object?, object?> MakeOneArg<T, TArg>(MethodInfo m) where T : Component
     {
         if (m.ReturnType == typeof(void))
         {
             var d = (Action<T, TArg>)m.CreateDelegate(typeof(Action<T, TArg>));
-            return (c, a) => d((T)c, a is null ? default! : (TArg)a);
+            return (c, a) => { d((T)c, Convert<TArg>(a, m)); return null; };
         }
-        return (c, a) => m.Invoke(c, [a]);
+        if (typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && !m.ReturnType.IsValueType)
+        {
+            var f = (Func<T, TArg, IEnumerator>)Delegate.CreateDelegate(typeof(Func<T, TArg, IEnumerator>), m);
+            return (c, a) => f((T)c, Convert<TArg>(a, m));
+        }
+        return (c, a) => m.Invoke(c, [Convert<TArg>(a, m)]);
     }
 
-    private static Func<Component, IEnumerator> MakeRoutine<T>(MethodInfo m) where T : Component
+    private static TArg Convert<TArg>(object? a, MethodInfo m)
     {
-        var d = (Func<T, IEnumerator>)Delegate.CreateDelegate(typeof(Func<T, IEnumerator>), m);
-        return c => d((T)c);
+        switch (a)
+        {
+            case null: return default!;
+            case TArg t: return t;
+        }
+        var target = Nullable.GetUnderlyingType(typeof(TArg)) ?? typeof(TArg);
+        try
+        {
+            if (target.IsEnum) return (TArg)Enum.ToObject(target, a);
+            if (a is IConvertible && (target.IsPrimitive || target == typeof(decimal) || target == typeof(string)))
+                return (TArg)System.Convert.ChangeType(a, target, CultureInfo.InvariantCulture);
+        }
+        catch (Exception ex) when (ex is InvalidCastException or FormatException or OverflowException or ArgumentException)
+        {
+            throw new ArgumentException($"Message '{m.Name}' to {m.DeclaringType?.Name}: a {a.GetType().Name} does not fit its {typeof(TArg).Name} parameter.", ex);
+        }
+        throw new ArgumentException($"Message '{m.Name}' to {m.DeclaringType?.Name}: a {a.GetType().Name} does not fit its {typeof(TArg).Name} parameter.");
     }
 }

@@ -109,6 +109,37 @@ public sealed partial class Runtime
         return this;
     }
 
+    /// <summary>
+    /// The game is closing: pending store changes are written (an I/O failure is logged, not thrown),
+    /// every audio source stops and the log is flushed. The host calls this once, after the last frame.
+    /// </summary>
+    public void Shutdown()
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            if (Store.IsDirty)
+            {
+                try
+                {
+                    Store.Save();
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Could not save progress to {Store.FilePath}: {ex.Message}");
+                }
+            }
+            foreach (var s in Audio.Sources)
+                if (!s.isDestroyed) s.Stop();
+            Log.Flush();
+        }
+        finally
+        {
+            current = previous ?? this;
+        }
+    }
+
     /// <summary>Drops the current runtime of this thread (tests call this between cases).</summary>
     public static void ClearCurrent() => current = null;
 
@@ -406,21 +437,26 @@ public sealed partial class Runtime
 
     internal GameObject? FindByName(string nameOrPath)
     {
-        int slash = nameOrPath.IndexOf('/');
-        if (slash >= 0)
+        // "/A/B" starts at a root named A; "A/B" at any object named A; either way every step must be active.
+        bool rooted = nameOrPath.StartsWith('/');
+        var path = rooted ? nameOrPath[1..] : nameOrPath;
+        int slash = path.IndexOf('/');
+        if (slash < 0 && !rooted)
         {
-            var rootName = nameOrPath[..slash];
-            var rest = nameOrPath[(slash + 1)..];
             foreach (var go in objects)
-            {
-                if (go.isDestroyed || go.transform.parentTransform is not null || go.name != rootName || !go.activeSelf_) continue;
-                var t = go.transform.Find(rest);
-                if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
-            }
+                if (!go.isDestroyed && go.activeInTree && go.name == path) return go;
             return null;
         }
+        var first = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? null : path[(slash + 1)..];
         foreach (var go in objects)
-            if (!go.isDestroyed && go.name == nameOrPath && go.activeInHierarchy) return go;
+        {
+            if (go.isDestroyed || !go.activeInTree || go.name != first) continue;
+            if (rooted && go.transform.parentTransform is not null) continue;
+            if (rest is null) return go;
+            var t = go.transform.Find(rest);
+            if (t is not null && t.gameObject.activeInTree) return t.gameObject;
+        }
         return null;
     }
 

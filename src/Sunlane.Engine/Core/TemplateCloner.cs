@@ -122,8 +122,8 @@ internal static class TemplateCloner
                 return map.Resolve(eo);
             case string:
                 return value;
-            case Delegate:
-                return value;
+            case Delegate d:
+                return RemapDelegate(d, map);
         }
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum) return value;
@@ -144,6 +144,26 @@ internal static class TemplateCloner
                 var idx = new int[arr.Rank];
                 CopyMulti(arr, copy, idx, 0, et, map, depth);
             }
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            // Rebuilt rather than copied field by field: remapped keys hash differently.
+            var dict = (IDictionary)value;
+            var comparer = type.GetProperty("Comparer")!.GetValue(value);
+            var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+            var args = type.GetGenericArguments();
+            foreach (DictionaryEntry entry in dict)
+                copy[CopyValue(entry.Key, args[0], map, depth + 1)!] = CopyValue(entry.Value, args[1], map, depth + 1);
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            var comparer = type.GetProperty("Comparer")!.GetValue(value);
+            var copy = Activator.CreateInstance(type, comparer)!;
+            var add = type.GetMethod("Add")!;
+            var et = type.GetGenericArguments()[0];
+            foreach (var item in (IEnumerable)value) add.Invoke(copy, [CopyValue(item, et, map, depth + 1)]);
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -168,6 +188,28 @@ internal static class TemplateCloner
             return clone;
         }
         return value; // assets, services and other shared references
+    }
+
+    /// <summary>
+    /// A listener bound to a component or object inside the template (button.onClick.AddListener(panel.Close))
+    /// is bound to the copy's; closures and outside targets stay as they are.
+    /// </summary>
+    private static Delegate RemapDelegate(Delegate d, CloneMap map)
+    {
+        var list = d.GetInvocationList();
+        bool changed = false;
+        var parts = new Delegate[list.Length];
+        for (int i = 0; i < list.Length; i++)
+        {
+            var part = list[i];
+            if (part.Target is EngineObject eo && map.Contains(eo))
+            {
+                parts[i] = Delegate.CreateDelegate(part.GetType(), map.Resolve(eo), part.Method);
+                changed = true;
+            }
+            else parts[i] = part;
+        }
+        return changed ? Delegate.Combine(parts)! : d;
     }
 
     private static void CopyMulti(Array src, Array dst, int[] idx, int dim, Type et, CloneMap map, int depth)

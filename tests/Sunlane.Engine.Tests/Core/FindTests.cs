@@ -23,6 +23,10 @@ public sealed class FindTests : EngineTest
         Assert.Same(button, GameObject.Find("Button"));
         Assert.Null(GameObject.Find("Panel/Button/Nothing"));
         Assert.Null(GameObject.Find("Canvas/Button"));
+        Assert.Same(button, GameObject.Find("Panel/Button"));
+        Assert.Same(button, GameObject.Find("/Canvas/Panel/Button"));
+        Assert.Null(GameObject.Find("/Panel/Button"));
+        Assert.Same(canvas, GameObject.Find("/Canvas"));
         panel.SetActive(false);
         Assert.Null(GameObject.Find("Canvas/Panel/Button"));
         Assert.Null(GameObject.Find("Button"));

@@ -72,4 +72,44 @@ public sealed class MessageTests : EngineTest
         root.BroadcastMessage("AfterGrow");
         Assert.Equal(["first", "second", "second", "first"], journal);
     }
+
+    private enum Kind { Plain, Cone }
+
+    private sealed class Overloads : Behaviour
+    {
+        private void Damage() => Journal.Add("damage none");
+        private void Damage(float amount) => Journal.Add("damage " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        private void Spawn(Kind kind) => Journal.Add("spawn " + kind);
+
+        private System.Collections.IEnumerator Grow()
+        {
+            Journal.Add("grow begins");
+            yield return null;
+            Journal.Add("grow ends");
+        }
+    }
+
+    [Fact]
+    public void Overloads_are_picked_by_argument_and_numbers_convert()
+    {
+        var go = new GameObject("z");
+        go.AddComponent<Overloads>();
+        go.SendMessage("Damage");
+        go.SendMessage("Damage", 20);
+        go.SendMessage("Spawn", 1);
+        Assert.Equal(["damage none", "damage 20", "spawn Cone"], journal);
+        var ex = Assert.Throws<ArgumentException>(() => go.SendMessage("Damage", "lots"));
+        Assert.Contains("Damage", ex.Message);
+    }
+
+    [Fact]
+    public void Message_to_a_routine_method_starts_it_as_a_routine()
+    {
+        var go = new GameObject("plant");
+        go.AddComponent<Overloads>();
+        go.SendMessage("Grow");
+        Assert.Equal(["grow begins"], journal);
+        run.Frame();
+        Assert.Equal(["grow begins", "grow ends"], journal);
+    }
 }

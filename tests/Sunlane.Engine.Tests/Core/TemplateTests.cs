@@ -245,4 +245,56 @@ public sealed class TemplateTests : EngineTest
         Assert.Equal(3, copy.GetComponent<Shooter>()!.price);
         Assert.NotSame(go, copy);
     }
+
+    public sealed class Panel : Behaviour
+    {
+        public int closed;
+        public Sunlane.Engine.UI.Button? close;
+        public Dictionary<GameObject, int> byPart = new();
+        public HashSet<Transform> marked = new();
+
+        public void Close() => closed++;
+    }
+
+    [Fact]
+    public void Listeners_bound_inside_the_template_call_the_copy()
+    {
+        var t = GameObject.CreateTemplate("Panel", ui: true);
+        var p = t.AddComponent<Panel>();
+        var button = GameObject.CreateTemplate("Close", ui: true);
+        button.transform.SetParent(t.transform, false);
+        p.close = button.AddComponent<Sunlane.Engine.UI.Button>();
+        p.close.onClick.AddListener(p.Close);
+        int outside = 0;
+        p.close.onClick.AddListener(() => outside++);
+
+        var copy = EngineObject.Instantiate(t).GetComponent<Panel>()!;
+        copy.close!.Click();
+        Assert.Equal(1, copy.closed);
+        Assert.Equal(0, p.closed);
+        Assert.Equal(1, outside);
+        Assert.NotSame(p.close, copy.close);
+    }
+
+    [Fact]
+    public void Dictionaries_and_sets_keyed_by_template_parts_are_rebuilt_for_the_copy()
+    {
+        var t = GameObject.CreateTemplate("p");
+        var part = GameObject.CreateTemplate("leaf");
+        part.transform.SetParent(t.transform, false);
+        var outside = new GameObject("outside");
+        var p = t.AddComponent<Panel>();
+        p.byPart[part] = 1;
+        p.byPart[outside] = 2;
+        p.marked.Add(part.transform);
+
+        var copy = EngineObject.Instantiate(t);
+        var c = copy.GetComponent<Panel>()!;
+        var copiedLeaf = copy.transform.Find("leaf")!;
+        Assert.Equal(1, c.byPart[copiedLeaf.gameObject]);
+        Assert.Equal(2, c.byPart[outside]);
+        Assert.False(c.byPart.ContainsKey(part));
+        Assert.Contains(copiedLeaf, c.marked);
+        Assert.DoesNotContain(part.transform, c.marked);
+    }
 }

@@ -168,4 +168,25 @@ public sealed class KeyValueStoreTests : IDisposable
         }
         Assert.Equal(Path.Combine(dir, "progress.json"), KeyValueStore.DefaultFilePath(dir));
     }
+
+    [Fact]
+    public void Shutdown_writes_pending_changes()
+    {
+        var s = new KeyValueStore(FilePath) { FlushDelay = 100 };
+        var run = new Sunlane.Engine.Hosting.HeadlessRunner(new Sunlane.Engine.Core.RuntimeOptions { Store = s });
+        try
+        {
+            s.SetInt("a", 1);
+            run.Frame();
+            s.SetInt("a", 2);
+            run.Frame();
+            Assert.Equal(1, new KeyValueStore(FilePath).GetInt("a"));
+            run.Runtime.Shutdown();
+            Assert.Equal(2, new KeyValueStore(FilePath).GetInt("a"));
+        }
+        finally
+        {
+            Sunlane.Engine.Core.Runtime.ClearCurrent();
+        }
+    }
 }

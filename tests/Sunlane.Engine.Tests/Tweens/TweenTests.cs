@@ -215,4 +215,23 @@ public sealed class TweenTests : EngineTest
         Assert.NotNull(next);
         Assert.True(next!.IsActive());
     }
+
+    [Fact]
+    public void Ui_tweens_fade_move_and_fill()
+    {
+        var go = GameObject.CreateUI("panel");
+        var img = go.AddComponent<Sunlane.Engine.UI.Image>();
+        var group = go.AddComponent<Sunlane.Engine.UI.CanvasGroup>();
+        var rtf = (Sunlane.Engine.UI.RectTransform)go.transform;
+        img.fillAmount = 0f;
+        img.TweenFade(0.25f, 0.2f);
+        group.TweenFade(0f, 0.2f).SetUpdate(true);
+        rtf.TweenAnchorPos(new Vector2(100f, -50f), 0.2f);
+        img.TweenFillAmount(1f, 0.2f);
+        run.RunSeconds(0.3f);
+        Assert.Equal(0.25f, img.color.a, 4);
+        Assert.Equal(0f, group.alpha);
+        Approx.Equal(new Vector2(100f, -50f), rtf.anchoredPosition);
+        Assert.Equal(1f, img.fillAmount);
+    }
 }
