@@ -1,9 +1,23 @@
+using Sunlane.Effects;
+
 namespace Sunlane.Audio;
 
-/// <summary>The battle's audio service: a short-lived source per sound effect.</summary>
+/// <summary>
+/// The battle's audio service: one music source and a short-lived source per sound effect. Switches and
+/// volumes live in memory only and start at on / full on every launch. Music and effects are heard only
+/// while their switch is on and the game is not paused (time scale 0).
+/// </summary>
 public class AudioManager : Behaviour
 {
+    public bool musicOn = true;
+    public bool soundOn = true;
+    private float _musicVolume = 1f;
+    private float _soundVolume = 1f;
+    public GameObject? obj;
+    public AudioSource? mainMusic;
+    public List<AudioSource> sounds = new();
     public static AudioManager? instance;
+    // The runtime the instance lives in: a fresh runtime (a new game boot, a test) gets its own service.
     private static Runtime? owner;
 
     public static AudioManager GetInstance()
@@ -12,18 +26,116 @@ public class AudioManager : Behaviour
         {
             var go = new GameObject("AudioManager");
             DontDestroyOnLoad(go);
-            instance = go.AddComponent<AudioManager>();
+            var manager = go.AddComponent<AudioManager>();
+            manager.obj = go;
+            go.AddComponent<FollowWithCamera>();
+            manager.mainMusic = go.AddComponent<AudioSource>();
+            instance = manager;
             owner = Runtime.Current;
         }
         return instance;
     }
 
-    public AudioSource PlaySound(AudioClip sound)
+    public float musicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            if (value == _musicVolume) return;
+            _musicVolume = value;
+            if (mainMusic is not null) mainMusic.volume = value;
+        }
+    }
+
+    public float soundVolume
+    {
+        get => _soundVolume;
+        set
+        {
+            if (value == _soundVolume) return;
+            _soundVolume = value;
+            for (int i = 0; i < sounds.Count; i++) sounds[i].volume = value;
+        }
+    }
+
+    private bool MusicAudible => musicOn && Time.timeScale != 0f;
+
+    private bool SoundAudible => soundOn && Time.timeScale != 0f;
+
+    public void PlayMusic(AudioClip music) => PlayMusic(music, true);
+
+    public void PlayMusic(AudioClip music, bool loop)
+    {
+        if (mainMusic is null) return;
+        mainMusic.Stop();
+        mainMusic.clip = music;
+        mainMusic.volume = musicVolume;
+        mainMusic.loop = loop;
+        if (MusicAudible) mainMusic.Play();
+    }
+
+    public void StopMusic() => mainMusic?.Stop();
+
+    public void PauseMusic() => mainMusic?.Pause();
+
+    public void ResumeMusic()
+    {
+        if (mainMusic is not null && MusicAudible) Resume(mainMusic);
+    }
+
+    public AudioSource PlaySound(AudioClip sound) => PlaySound(sound, false);
+
+    public AudioSource PlaySound(AudioClip sound, bool loop)
     {
         var source = gameObject.AddComponent<AudioSource>();
         source.clip = sound;
-        source.Play();
-        Destroy(source, sound.length);
+        source.volume = soundVolume;
+        source.loop = loop;
+        sounds.Add(source);
+        if (SoundAudible) source.Play();
+        if (!loop) StartCoroutine(RemoveSource(source, sound.length));
         return source;
+    }
+
+    public void StopSound(AudioSource source) => StartCoroutine(RemoveSource(source, 0f));
+
+    public void PauseSound(AudioSource source) => source.Pause();
+
+    public void ResumeSound(AudioSource source)
+    {
+        if (SoundAudible) Resume(source);
+    }
+
+    public void PauseAllSounds()
+    {
+        for (int i = 0; i < sounds.Count; i++) sounds[i].Pause();
+    }
+
+    public void ResumeAllSounds()
+    {
+        if (!SoundAudible) return;
+        for (int i = 0; i < sounds.Count; i++) Resume(sounds[i]);
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < sounds.Count; i++) Destroy(sounds[i]);
+        sounds.Clear();
+    }
+
+    private IEnumerator RemoveSource(AudioSource source, float delay)
+    {
+        // Game time: an effect started during a pause stays alive until the game goes on.
+        yield return new WaitForSeconds(delay);
+        Destroy(source);
+        sounds.Remove(source);
+    }
+
+    // "Play" as the service means it: a paused source carries on where it stopped, an idle one starts.
+    private static void Resume(AudioSource source)
+    {
+        if (source.isPlaying) return;
+        source.UnPause();
+        if (!source.isPlaying) source.Play();
     }
 }

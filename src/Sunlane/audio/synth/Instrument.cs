@@ -1,0 +1,30 @@
+namespace Sunlane.Audio.Synth;
+
+/// <summary>How a sequencer track sounds: oscillator, envelope, level and colour.</summary>
+public sealed record Instrument
+{
+    public Waveform Wave { get; init; } = Waveform.Square;
+    public Envelope Env { get; init; } = new(0.005f, 0.1f, 0.6f, 0.08f);
+    public float Volume { get; init; } = 0.3f;
+    public float Duty { get; init; } = 0.5f;
+    public float LowPass { get; init; }
+    /// <summary>Share of a note's length that is held before the release (below 1 detaches the notes).</summary>
+    public float Gate { get; init; } = 0.9f;
+    public float VibratoHz { get; init; }
+    public float VibratoDepth { get; init; }
+    /// <summary>A second oscillator at this frequency ratio (1.005 thickens, 2 adds an octave); 0 for none.</summary>
+    public float Layer { get; init; }
+
+    internal void Play(SynthBuffer into, float freq, float at, float length, uint seed)
+    {
+        var tone = new Tone(Wave, freq, Math.Max(0.01f, length * Gate), Env, Volume)
+        {
+            Duty = Duty,
+            LowPass = LowPass,
+            VibratoHz = VibratoHz,
+            VibratoDepth = VibratoDepth,
+        };
+        into.Add(tone, at, seed);
+        if (Layer > 0f) into.Add(tone with { Freq = freq * Layer, Volume = Volume * 0.5f }, at, seed + 1);
+    }
+}

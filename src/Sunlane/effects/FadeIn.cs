@@ -1,0 +1,29 @@
+namespace Sunlane.Effects;
+
+/// <summary>Fades the sprite in from transparent to opaque white over <see cref="time"/>, then removes itself.</summary>
+public class FadeIn : Behaviour
+{
+    public float time;
+    public SpriteRenderer? renderer;
+    public float curTime;
+
+    protected override void Awake()
+    {
+        renderer = GetComponent<SpriteRenderer>();
+        enabled = false;
+    }
+
+    public void Begin() => enabled = true;
+
+    protected override void Update()
+    {
+        curTime += Time.deltaTime;
+        if (curTime > time)
+        {
+            // The sprite keeps whatever alpha the last frame drew.
+            Destroy(this);
+            return;
+        }
+        if (renderer is not null) renderer.color = new Color(1f, 1f, 1f, curTime / time);
+    }
+}

@@ -1,0 +1,76 @@
+using Sunlane.Engine.Device;
+using Sunlane.Engine.Input;
+
+namespace Sunlane.Lang;
+
+/// <summary>
+/// Picks the game's language once from the system language and applies it to every two-language text
+/// and picture after each scene load. One per game: later managers remove themselves. While it exists,
+/// the R key wipes every saved key (a development reset of progress and settings).
+/// </summary>
+public class LanguageManager : Behaviour
+{
+    public static Language mLanguage = Language.English;
+    public static bool isLoad;
+    public Language initLanguage = Language.Chinese;
+    // A new runtime (a fresh game boot in the same process, as tests do) picks its language again.
+    private static Runtime? loadedIn;
+    private Action<Scene>? loadedHandler;
+
+    protected override void Awake()
+    {
+        if (isLoad && ReferenceEquals(loadedIn, Runtime.Current))
+        {
+            Destroy(gameObject);
+            return;
+        }
+        isLoad = true;
+        loadedIn = Runtime.Current;
+        DontDestroyOnLoad(gameObject);
+        mLanguage = IsChinese(DeviceInfo.Current.Language) ? Language.Chinese : Language.English;
+        loadedHandler = s => loadedEve(s, 0);
+        SceneManager.sceneLoaded += loadedHandler;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.R)) Runtime.Current.Store.DeleteAll();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (loadedHandler is not null) SceneManager.sceneLoaded -= loadedHandler;
+    }
+
+    /// <summary>True for Chinese in any script or region: "zh", "zh-Hans", "zh-TW", "Chinese", "ChineseTraditional"…</summary>
+    public static bool IsChinese(string? systemLanguage)
+    {
+        if (string.IsNullOrWhiteSpace(systemLanguage)) return false;
+        var s = systemLanguage.Trim();
+        if (s.StartsWith("Chinese", StringComparison.OrdinalIgnoreCase)) return true;
+        if (!s.StartsWith("zh", StringComparison.OrdinalIgnoreCase)) return false;
+        return s.Length == 2 || s[2] == '-' || s[2] == '_';
+    }
+
+    /// <summary>Runs after every scene load.</summary>
+    public void loadedEve(Scene s, int mode) => ChangLanguge();
+
+    /// <summary>Shows the current language on every two-language picture, then every text, active or not.</summary>
+    public static void ChangLanguge()
+    {
+        Log.Debug(mLanguage + "=======================");
+        var objects = Runtime.Current.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed) continue;
+            foreach (var image in go.GetComponents<LanguageImageComponent>()) image.ChangLanguage(mLanguage);
+        }
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed) continue;
+            foreach (var text in go.GetComponents<LanguageTextComponent>()) text.ChangLanguage(mLanguage);
+        }
+    }
+}
