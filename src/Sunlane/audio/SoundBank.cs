@@ -14,10 +14,10 @@ public sealed class SoundBank : IContentInstaller
     public const int SAMPLE_RATE = 22050;
     /// <summary>RMS of an effect's loudest 50 ms (about −12 dBFS).</summary>
     public const float EFFECT_LEVEL = 0.25f;
-    /// <summary>RMS of a whole music loop (about −22 dBFS), well under the effects.</summary>
-    public const float MUSIC_LEVEL = 0.08f;
-    /// <summary>RMS of a whole jingle (about −20 dBFS).</summary>
-    public const float JINGLE_LEVEL = 0.1f;
+    /// <summary>RMS of a music loop's loudest 50 ms (about −17 dBFS): 5 dB under the effects.</summary>
+    public const float MUSIC_LEVEL = 0.14f;
+    /// <summary>RMS of a jingle's loudest 50 ms (about −15.6 dBFS).</summary>
+    public const float JINGLE_LEVEL = 0.165f;
 
     public static readonly IReadOnlyDictionary<string, string> Aliases = new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -61,25 +61,17 @@ public sealed class SoundBank : IContentInstaller
     {
         var result = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var (name, build) in EffectRecipes.All)
-            result.Add(name, Finish(name, build(rate).Declick(0.002f), rate, EFFECT_LEVEL, window: true));
+            result.Add(name, Finish(name, build(rate).Declick(0.002f), rate, EFFECT_LEVEL));
         foreach (var song in new[] { MusicRecipes.Menu(), MusicRecipes.Day(), MusicRecipes.Night() })
-            result.Add(song.Name, Finish(song.Name, Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL, window: false));
+            result.Add(song.Name, Finish(song.Name, Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL));
         foreach (var song in new[] { MusicRecipes.Win(), MusicRecipes.Lose() })
-            result.Add(song.Name, Finish(song.Name, Sequencer.Render(song, rate, loop: false).Declick(0.01f), rate, JINGLE_LEVEL, window: false));
+            result.Add(song.Name, Finish(song.Name, Sequencer.Render(song, rate, loop: false).Declick(0.01f), rate, JINGLE_LEVEL));
         return result;
     }
 
-    private static AudioClip Finish(string name, SynthBuffer buffer, int rate, float level, bool window)
+    private static AudioClip Finish(string name, SynthBuffer buffer, int rate, float level)
     {
-        var s = buffer.Samples;
-        if (window) Loudness.Level(s, rate, level);
-        else
-        {
-            float rms = Loudness.Rms(s);
-            if (rms > 1e-6f)
-                for (int i = 0; i < s.Length; i++) s[i] *= level / rms;
-            Loudness.SoftClip(s);
-        }
+        Loudness.Level(buffer.Samples, rate, level);
         return new AudioClip(name, buffer.ToPcm(), rate);
     }
 }

@@ -10,11 +10,16 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public float Level(float t, float gate)
     {
         if (t < 0f) return 0f;
+        // Without a sustain the note is a one-shot: it dies away on its own, however long it is held.
+        if (Sustain <= 0f) return t < Attack + Decay ? Held(t) : 0f;
         if (t < gate) return Held(t);
         if (Release <= 0f) return 0f;
         float r = (t - gate) / Release;
         return r >= 1f ? 0f : Held(gate) * (1f - r);
     }
+
+    /// <summary>Seconds the sound lasts for a note held <paramref name="gate"/> seconds.</summary>
+    public float Length(float gate) => Sustain <= 0f ? Attack + Decay : gate + Release;
 
     private float Held(float t)
     {

@@ -15,8 +15,12 @@ public sealed record Instrument
     /// <summary>A second oscillator at this frequency ratio (1.005 thickens, 2 adds an octave); 0 for none.</summary>
     public float Layer { get; init; }
 
-    internal void Play(SynthBuffer into, float freq, float at, float length, uint seed)
+    /// <summary>Renders one note of this instrument from time 0.</summary>
+    internal SynthBuffer Render(int sampleRate, float freq, float length)
     {
+        var into = new SynthBuffer(sampleRate);
+        const float at = 0f;
+        const uint seed = 1;
         var tone = new Tone(Wave, freq, Math.Max(0.01f, length * Gate), Env, Volume)
         {
             Duty = Duty,
@@ -26,5 +30,6 @@ public sealed record Instrument
         };
         into.Add(tone, at, seed);
         if (Layer > 0f) into.Add(tone with { Freq = freq * Layer, Volume = Volume * 0.5f }, at, seed + 1);
+        return into;
     }
 }

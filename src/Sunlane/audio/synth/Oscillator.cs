@@ -1,53 +1,115 @@
 namespace Sunlane.Audio.Synth;
 
-/// <summary>Renders one <see cref="Tone"/> sample by sample, adding it to what the span holds.</summary>
+/// <summary>
+/// Renders one <see cref="Tone"/>, adding it to what the span holds. Works in passes over the whole
+/// note (oscillator, envelope, filters, mix), each a plain loop, which keeps start-up synthesis fast.
+/// </summary>
 public static class Oscillator
 {
+    private const int TABLE_SIZE = 4096;
+    private static readonly float[] sine = MakeSine();
+    [ThreadStatic] private static float[]? scratch;
+
+    private static float[] MakeSine()
+    {
+        var t = new float[TABLE_SIZE + 1];
+        for (int i = 0; i <= TABLE_SIZE; i++) t[i] = MathF.Sin(2f * MathF.PI * i / TABLE_SIZE);
+        return t;
+    }
+
     public static void Render(in Tone tone, int sampleRate, Span<float> into, uint seed)
     {
+        int n = into.Length;
+        if (scratch is null || scratch.Length < n) scratch = new float[Math.Max(n, 8192)];
+        var buf = scratch.AsSpan(0, n);
+        Wave(tone, sampleRate, buf, seed);
+        ApplyEnvelope(tone.Env, tone.Gate, tone.Volume, sampleRate, buf);
+        if (tone.LowPass > 0f) Filters.LowPass(buf, tone.LowPass, sampleRate);
+        if (tone.HighPass > 0f) Filters.HighPass(buf, tone.HighPass, sampleRate);
+        for (int i = 0; i < n; i++) into[i] += buf[i];
+    }
+
+    private static void Wave(in Tone tone, int sampleRate, Span<float> buf, uint seed)
+    {
         var noise = new NoiseSource(seed * 2654435761u + 12345u);
+        int n = buf.Length;
         float dt = 1f / sampleRate;
-        float freq = tone.Freq;
         int gateSamples = Math.Max(1, (int)(tone.Gate * sampleRate));
-        // Exponential glide: multiply by a fixed step each sample until the gate closes.
+        // Exponential glide: the phase step is multiplied by a fixed factor each sample until the gate closes.
         float glide = tone.FreqEnd > 0f && tone.Freq > 0f ? MathF.Pow(tone.FreqEnd / tone.Freq, 1f / gateSamples) : 1f;
-        float lpA = tone.LowPass > 0f ? Filters.OnePoleCoefficient(tone.LowPass, sampleRate) : 1f;
-        float hpA = tone.HighPass > 0f ? Filters.OnePoleCoefficient(tone.HighPass, sampleRate) : 0f;
-        float phase = 0f, held = noise.Next(), lp = 0f, hpLow = 0f;
-        float vibStep = 2f * MathF.PI * tone.VibratoHz * dt, vibPhase = 0f;
-        for (int i = 0; i < into.Length; i++)
+        float step = tone.Freq * dt;
+        bool vibrato = tone.VibratoDepth > 0f && tone.VibratoHz > 0f;
+        float vibStep = tone.VibratoHz * dt, vibPhase = 0f, depth = tone.VibratoDepth;
+        float phase = 0f, held = noise.Next(), duty = tone.Duty;
+        var wave = tone.Wave;
+        bool whiteNoise = wave == Waveform.Noise && tone.Freq <= 0f;
+        for (int i = 0; i < n; i++)
         {
-            float t = i * dt;
-            float f = freq;
-            if (tone.VibratoDepth > 0f)
+            if (whiteNoise) { buf[i] = noise.Next(); continue; }
+            float s = step;
+            if (vibrato)
             {
-                f *= 1f + tone.VibratoDepth * MathF.Sin(vibPhase);
+                s *= 1f + depth * sine[(int)(vibPhase * TABLE_SIZE)];
                 vibPhase += vibStep;
+                if (vibPhase >= 1f) vibPhase -= 1f;
             }
-            float next = phase + f * dt;
-            bool wrapped = next >= 1f;
-            phase = next - MathF.Floor(next);
-            float s;
-            switch (tone.Wave)
+            phase += s;
+            bool wrapped = phase >= 1f;
+            if (wrapped) phase -= (int)phase;
+            buf[i] = wave switch
             {
-                case Waveform.Sine: s = MathF.Sin(2f * MathF.PI * phase); break;
-                case Waveform.Square: s = phase < tone.Duty ? 1f : -1f; break;
-                case Waveform.Saw: s = 2f * phase - 1f; break;
-                case Waveform.Triangle: s = 1f - 4f * MathF.Abs(phase - 0.5f); break;
-                default:
-                    if (tone.Freq <= 0f) s = noise.Next();
-                    else
-                    {
-                        if (wrapped) held = noise.Next();
-                        s = held;
-                    }
-                    break;
-            }
-            s *= tone.Env.Level(t, tone.Gate) * tone.Volume;
-            if (tone.LowPass > 0f) { lp += lpA * (s - lp); s = lp; }
-            if (tone.HighPass > 0f) { hpLow += hpA * (s - hpLow); s -= hpLow; }
-            into[i] += s;
-            if (i < gateSamples) freq *= glide;
+                Waveform.Sine => sine[(int)(phase * TABLE_SIZE)],
+                // Band-limited edges (polyBLEP) keep the square and saw from aliasing at our low sample rate.
+                Waveform.Square => (phase < duty ? 1f : -1f) + Blep(phase, s) - Blep(Wrap(phase + 1f - duty), s),
+                Waveform.Saw => 2f * phase - 1f - Blep(phase, s),
+                Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
+                _ => wrapped ? held = noise.Next() : held,
+            };
+            if (i < gateSamples) step *= glide;
         }
+    }
+
+    private static float Wrap(float p) => p >= 1f ? p - 1f : p;
+
+    /// <summary>The polyBLEP correction around a jump at phase 0, for a phase step of <paramref name="dt"/>.</summary>
+    private static float Blep(float t, float dt)
+    {
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - dt)
+        {
+            t = (t - 1f) / dt;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
+    }
+
+    /// <summary>Multiplies by the envelope, segment by segment (attack, decay, sustain, release).</summary>
+    private static void ApplyEnvelope(in Envelope env, float gate, float volume, int sampleRate, Span<float> buf)
+    {
+        int n = buf.Length, i = 0;
+        int attack = (int)(env.Attack * sampleRate), decay = (int)(env.Decay * sampleRate);
+        bool oneShot = env.Sustain <= 0f;
+        int held = oneShot ? attack + decay : Math.Max(0, (int)(gate * sampleRate));
+        int attackEnd = Math.Min(Math.Min(attack, held), n);
+        for (; i < attackEnd; i++) buf[i] *= volume * i / attack;
+        float level = attack > 0 && attackEnd < attack ? (float)attackEnd / attack : 1f;
+        int decayEnd = Math.Min(Math.Min(attack + decay, held), n);
+        for (; i < decayEnd; i++)
+        {
+            level = 1f - (1f - env.Sustain) * (i - attack) / (float)decay;
+            buf[i] *= volume * level;
+        }
+        int holdEnd = Math.Min(held, n);
+        if (i < holdEnd) level = env.Sustain;
+        for (; i < holdEnd; i++) buf[i] *= volume * level;
+        if (oneShot) level = 0f;
+        int release = (int)(env.Release * sampleRate);
+        int releaseEnd = Math.Min(held + release, n);
+        for (int k = 0; i < releaseEnd; i++, k++) buf[i] *= volume * level * (1f - (float)k / release);
+        for (; i < n; i++) buf[i] = 0f;
     }
 }

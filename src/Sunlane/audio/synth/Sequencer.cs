@@ -12,7 +12,8 @@ public static class Sequencer
     {
         var buffer = new SynthBuffer(sampleRate, song.Seconds);
         float step = song.StepSeconds;
-        uint seed = 1;
+        // Songs repeat themselves: each distinct note (instrument, pitch, length) and drum is rendered once.
+        var notes = new Dictionary<(Instrument, string, int), SynthBuffer>();
         foreach (var (instrument, pattern) in song.Tracks)
         {
             var steps = Steps(pattern);
@@ -24,11 +25,18 @@ public static class Sequencer
                 int held = 1;
                 while (i + held < steps.Length && steps[i + held] == "-") held++;
                 foreach (var name in token.Split('+'))
-                    instrument.Play(buffer, Note.Frequency(name), i * step, held * step, seed++);
+                {
+                    if (!notes.TryGetValue((instrument, name, held), out var note))
+                        notes[(instrument, name, held)] = note = instrument.Render(sampleRate, Note.Frequency(name), held * step);
+                    buffer.Mix(note, i * step);
+                }
             }
         }
         if (song.Drums is not null)
         {
+            var kick = Drum(sampleRate, Drums.Kick, song.DrumVolume);
+            var snare = Drum(sampleRate, Drums.Snare, song.DrumVolume);
+            var hat = Drum(sampleRate, Drums.Hat, song.DrumVolume);
             var hits = Steps(song.Drums);
             CheckLength(song, hits.Length, song.Drums);
             for (int i = 0; i < hits.Length; i++)
@@ -38,9 +46,9 @@ public static class Sequencer
                     float at = i * step;
                     switch (c)
                     {
-                        case 'k': Drums.Kick(buffer, at, song.DrumVolume); break;
-                        case 's': Drums.Snare(buffer, at, song.DrumVolume, seed++); break;
-                        case 'h': Drums.Hat(buffer, at, song.DrumVolume, seed++); break;
+                        case 'k': buffer.Mix(kick, at); break;
+                        case 's': buffer.Mix(snare, at); break;
+                        case 'h': buffer.Mix(hat, at); break;
                         case '.': break;
                         default: throw new FormatException($"{song.Name}: \"{hits[i]}\" is not a drum step (k, s, h or .).");
                     }
@@ -48,6 +56,13 @@ public static class Sequencer
             }
         }
         return loop ? buffer.FoldInto(song.Seconds) : buffer;
+    }
+
+    private static SynthBuffer Drum(int sampleRate, Action<SynthBuffer, float, float> hit, float volume)
+    {
+        var b = new SynthBuffer(sampleRate);
+        hit(b, 0f, volume);
+        return b;
     }
 
     private static string[] Steps(string pattern)

@@ -40,5 +40,5 @@ public record struct Tone
     }
 
     /// <summary>Total length in seconds, release included.</summary>
-    public readonly float Length => Gate + Env.Release;
+    public readonly float Length => Env.Length(Gate);
 }
