@@ -30,6 +30,7 @@ public sealed class TimerScheduler
 
     internal void Start(Component owner, string name, Action? action, float delay, float repeatRate)
     {
+        if (owner.gameObject.isTemplate) throw new InvalidOperationException($"Template '{owner.name}' cannot run timers; start them on a copy.");
         if (action is null && !MessageDispatcher.HasMethod(owner.GetType(), name))
             throw new MissingMethodException($"{owner.GetType().Name} has no method '{name}' for a timer.");
         var e = pool.Count > 0 ? pool.Pop() : new Entry();

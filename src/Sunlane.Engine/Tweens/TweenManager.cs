@@ -50,7 +50,8 @@ public sealed class TweenManager
         for (int i = 0; i < count; i++)
         {
             var t = active[i];
-            if (t.target is null || !t.IsActive()) continue;
+            if (t is TweenSequence seq && seq.IsActive()) n += seq.KillChildren(target, alsoObject, complete);
+            if (t.target is null || !t.IsActive() || t.ownedBySequence) continue;
             if (!ReferenceEquals(t.target, target) && !ReferenceEquals(t.target, alsoObject)) continue;
             t.Kill(complete);
             n++;

@@ -1,3 +1,5 @@
+using Sunlane.Engine.Core;
+
 namespace Sunlane.Engine.Tweens;
 
 /// <summary>
@@ -64,6 +66,20 @@ public sealed class TweenSequence : Tween
     {
         bool backAtStart = loopType == LoopType.Yoyo && loops > 0 && loops % 2 == 0;
         EvaluateChildren(backAtStart ? 0f : duration);
+    }
+
+    /// <summary>Kills the children aimed at a target; the rest of the timeline plays on.</summary>
+    internal int KillChildren(EngineObject target, EngineObject? alsoObject, bool complete)
+    {
+        int n = 0;
+        foreach (var (_, tween) in items)
+        {
+            if (tween.target is null || !tween.IsActive()) continue;
+            if (!ReferenceEquals(tween.target, target) && !ReferenceEquals(tween.target, alsoObject)) continue;
+            tween.Kill(complete);
+            n++;
+        }
+        return n;
     }
 
     private void EvaluateChildren(float at)

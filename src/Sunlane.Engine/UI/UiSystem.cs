@@ -20,6 +20,11 @@ public sealed class UiSystem
     private RectTransform? hovered;
     private RectTransform? pressedElement;
     private Vector2 lastPointer;
+    // Set once a held press has been dragged past the threshold over a drag handler: its release is no click.
+    private bool dragConsumed;
+
+    /// <summary>Screen pixels a press may travel over a drag handler and still count as a click.</summary>
+    public float DragThreshold { get; set; } = 10f;
     private int layoutFrame = -1;
 
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
@@ -193,12 +198,18 @@ public sealed class UiSystem
             pressedElement = hit;
             eventData.pressPosition = pos;
             eventData.dragging = false;
+            dragConsumed = false;
             HandlerFor<IPointerDownHandler>(hit)?.OnPointerDown(eventData);
         }
         if (input.GetMouseButton(0) && pressedElement is not null && !pressedElement.isDestroyed && eventData.delta != Vector2.Zero)
         {
             eventData.dragging = true;
-            HandlerFor<IDragHandler>(pressedElement)?.OnDrag(eventData);
+            var drag = HandlerFor<IDragHandler>(pressedElement);
+            if (drag is not null)
+            {
+                drag.OnDrag(eventData);
+                if (Vector2.Distance(pos, eventData.pressPosition) > DragThreshold) dragConsumed = true;
+            }
         }
         if (input.GetMouseButtonUp(0) && pressedElement is not null)
         {
@@ -209,7 +220,7 @@ public sealed class UiSystem
                 HandlerFor<IPointerUpHandler>(pressedAt)?.OnPointerUp(eventData);
                 var clickHandler = HandlerFor<IPointerClickHandler>(pressedAt);
                 var clickNow = HandlerFor<IPointerClickHandler>(hit);
-                if (clickHandler is not null && ReferenceEquals(clickHandler, clickNow) && pressedAt.layoutBlocksRaycasts)
+                if (clickHandler is not null && ReferenceEquals(clickHandler, clickNow) && pressedAt.layoutBlocksRaycasts && !dragConsumed)
                     clickHandler.OnPointerClick(eventData);
             }
         }

@@ -155,4 +155,13 @@ public sealed class TimerTests : EngineTest
         Assert.Equal(1, s.fired);
         Assert.False(s.IsInvoking("bad"));
     }
+
+    [Fact]
+    public void Templates_cannot_run_timers_or_routines()
+    {
+        var t = GameObject.CreateTemplate("t");
+        var p = t.AddComponent<Probe>();
+        Assert.Throws<InvalidOperationException>(() => p.Invoke("x", 1f, () => { }));
+        Assert.Throws<InvalidOperationException>(() => p.StartCoroutine(Enumerable.Empty<object>().GetEnumerator()));
+    }
 }

@@ -234,4 +234,21 @@ public sealed class TweenTests : EngineTest
         Approx.Equal(new Vector2(100f, -50f), rtf.anchoredPosition);
         Assert.Equal(1f, img.fillAmount);
     }
+
+    [Fact]
+    public void Killing_an_objects_tweens_stops_its_part_of_a_sequence_only()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var seq = Tween.Sequence()
+            .Append(a.transform.TweenMoveX(1f, 0.5f).SetEase(Ease.Linear))
+            .Join(b.transform.TweenMoveX(1f, 0.5f).SetEase(Ease.Linear));
+        run.RunSeconds(0.1f);
+        Assert.Equal(1, a.KillTweens());
+        float ax = a.transform.position.X;
+        run.RunSeconds(0.6f);
+        Assert.Equal(ax, a.transform.position.X);
+        Assert.Equal(1f, b.transform.position.X);
+        Assert.False(seq.IsActive());
+    }
 }

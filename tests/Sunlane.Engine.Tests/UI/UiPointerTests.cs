@@ -135,4 +135,36 @@ public sealed class UiPointerTests : EngineTest
         toggle.SetIsOnWithoutNotify(false);
         Assert.Equal(2, seen.Count);
     }
+
+    [Fact]
+    public void Dragging_a_scroll_area_moves_it_and_the_button_under_the_press_is_not_clicked()
+    {
+        var canvas = UiFixture.Canvas();
+        var viewport = UiFixture.Box(canvas, "viewport", new Vector2(500f, 500f), new Vector2(400f, 300f));
+        var content = UiFixture.Box(viewport, "content", Vector2.Zero, new Vector2(0f, 900f), catches: false);
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        int clicks = 0;
+        var item = UiFixture.Box(content, "item", new Vector2(200f, -100f), new Vector2(200f, 100f));
+        item.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        run.Frame();
+        var onItem = new Vector2(item.ScreenRect.center.X, item.ScreenRect.center.Y);
+
+        run.MovePointer(onItem);
+        run.PressPointer();
+        run.Frame();
+        run.MovePointer(onItem + new Vector2(0f, 60f));
+        run.Frame();
+        run.ReleasePointer();
+        run.Frame();
+        Assert.Equal(0, clicks);
+        Assert.Equal(60f, content.anchoredPosition.Y, 2);
+
+        run.Click(new Vector2(item.ScreenRect.center.X, item.ScreenRect.center.Y));
+        Assert.Equal(1, clicks);
+    }
 }
