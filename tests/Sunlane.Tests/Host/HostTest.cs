@@ -1,0 +1,35 @@
+using Sunlane.Engine.Diagnostics;
+using Sunlane.Host;
+
+namespace Sunlane.Tests.Host;
+
+/// <summary>A bare runtime with a scripted host: the bridge without the rest of the game. Log lines written
+/// during the test are kept in <see cref="logged"/>.</summary>
+public abstract class HostTest : IDisposable
+{
+    protected readonly HeadlessRunner run;
+    protected readonly ScriptedHost host;
+    protected readonly List<string> logged = new();
+    private readonly Action<string> capture;
+
+    protected HostTest()
+    {
+        Log.ConsoleEnabled = false;
+        capture = logged.Add;
+        Log.LineWritten += capture;
+        run = new HeadlessRunner();
+        host = new ScriptedHost().Install();
+    }
+
+    protected static ClientIdeMessage Receiver => ClientIdeMessage.GetOrCreate();
+
+    /// <summary>True when a line ending in exactly this message was logged.</summary>
+    protected bool Logged(string message) => logged.Exists(l => l.EndsWith("] " + message, StringComparison.Ordinal));
+
+    public virtual void Dispose()
+    {
+        Log.LineWritten -= capture;
+        Runtime.ClearCurrent();
+        GC.SuppressFinalize(this);
+    }
+}
