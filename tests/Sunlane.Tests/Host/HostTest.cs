@@ -12,12 +12,14 @@ public abstract class HostTest : IDisposable
     protected readonly List<string> logged = new();
     private readonly Action<string> capture;
 
-    protected HostTest()
+    protected HostTest() : this(new RuntimeOptions()) { }
+
+    protected HostTest(RuntimeOptions options)
     {
         Log.ConsoleEnabled = false;
         capture = logged.Add;
         Log.LineWritten += capture;
-        run = new HeadlessRunner();
+        run = new HeadlessRunner(options);
         host = new ScriptedHost().Install();
     }
 

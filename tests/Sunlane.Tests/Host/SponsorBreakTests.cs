@@ -1,0 +1,84 @@
+using Sunlane.Engine.Timing;
+using Sunlane.Host;
+
+namespace Sunlane.Tests.Host;
+
+public class SponsorBreakTests : DesktopHostTest
+{
+    private readonly List<bool> answers = new();
+
+    private void AskForReward() => ClientIdeSystem.Control("ADShowVideo", "Coins", true, answers.Add);
+
+    [Fact]
+    public void Watching_to_the_end_rewards_the_player()
+    {
+        AskForReward();
+        Assert.NotNull(SponsorBreak.Current);
+        Frames();
+        Assert.Equal([true], answers);
+        Assert.Null(SponsorBreak.Current);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Skipping_gives_no_reward()
+    {
+        AskForReward();
+        SponsorBreak.Current!.SkipButton!.Click();
+        Frames();
+        Assert.Equal([false], answers);
+        Assert.Null(SponsorBreak.Current);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_game_waits_while_the_break_counts_down_in_real_time()
+    {
+        desktop.Settings.sponsorSeconds = 3f;
+        Time.timeScale = 0.5f;
+        AskForReward();
+        double gameTime = run.Runtime.Clock.time;
+        run.Frames(150); // 2.5 s of real time
+        Assert.Empty(answers);
+        Assert.Equal(gameTime, run.Runtime.Clock.time);
+        Assert.InRange(SponsorBreak.Current!.Remaining, 0.4f, 0.6f);
+        run.Frames(40);
+        Assert.Equal([true], answers);
+        Assert.Equal(0.5f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_break_that_started_while_paused_leaves_the_game_paused()
+    {
+        Time.timeScale = 0f;
+        AskForReward();
+        Frames();
+        Assert.Equal([true], answers);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_break_covers_the_game_so_clicks_do_not_reach_it()
+    {
+        desktop.Settings.sponsorSeconds = 5f;
+        AskForReward();
+        run.Frame();
+        var hit = run.Runtime.Ui.Raycast(new Vector2(40f, 40f));
+        Assert.NotNull(hit);
+        Assert.NotNull(hit.GetComponentInParent<SponsorBreak>());
+    }
+
+    [Fact]
+    public void A_second_request_during_a_break_is_answered_by_that_break()
+    {
+        desktop.Settings.sponsorSeconds = 1f;
+        var first = new List<bool>();
+        ClientIdeSystem.Control("ADShowVideo", "Coins", true, first.Add);
+        run.Frames(30);
+        AskForReward();
+        run.Frames(40);
+        Assert.Empty(first); // replaced, as a newer request always replaces the pending one
+        Assert.Equal([true], answers);
+        Assert.Equal(2, DesktopHost.CommandCounts["TestADShowVideo"]);
+    }
+}
