@@ -19,6 +19,8 @@ public static class EngineBench
         int warmup = Option(args, "--warmup", 600);
         var result = Measure(frames, warmup);
         Console.WriteLine(result.Report());
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  template copy (7 objects, 11 components) made and destroyed: {EngineBenchCopies.MicrosecondsPerCopy(5000):0.0} µs each"));
         return result.MeetsGoal ? 0 : 1;
     }
 

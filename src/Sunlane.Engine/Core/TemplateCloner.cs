@@ -93,12 +93,13 @@ internal static class TemplateCloner
         return copyRoot.components[index];
     }
 
+    // Fields to copy per component type ([NonCopied] ones left out), worked out once per type.
     private static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
     {
         var list = new List<FieldInfo>();
         for (var k = t; k is not null && k != typeof(Component) && k != typeof(object); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                list.Add(f);
+                if (!f.IsDefined(typeof(NonCopiedAttribute))) list.Add(f);
         return list.ToArray();
     });
 
@@ -106,13 +107,40 @@ internal static class TemplateCloner
     {
         foreach (var f in FieldsOf(src.GetType()))
         {
-            if (f.IsDefined(typeof(NonCopiedAttribute))) continue;
             var value = f.GetValue(src);
-            f.SetValue(dst, CopyValue(value, f.FieldType, map, 0));
+            f.SetValue(dst, CopyValue(value, map, 0));
         }
     }
 
-    private static object? CopyValue(object? value, Type declared, CloneMap map, int depth)
+    /// <summary>How values of a run-time type are copied.</summary>
+    private enum CopyKind { Keep, FlatArray, Array, Dictionary, HashSet, FlatList, List, DeepValue, Record }
+
+    private static readonly ConcurrentDictionary<Type, CopyKind> kinds = new();
+
+    private static CopyKind KindOf(Type type) => kinds.GetOrAdd(type, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum || t == typeof(string)) return CopyKind.Keep;
+        if (t.IsArray)
+        {
+            var et = t.GetElementType()!;
+            return t.GetArrayRank() == 1 && IsFlat(et) ? CopyKind.FlatArray : CopyKind.Array;
+        }
+        if (t.IsGenericType)
+        {
+            var def = t.GetGenericTypeDefinition();
+            if (def == typeof(Dictionary<,>)) return CopyKind.Dictionary;
+            if (def == typeof(HashSet<>)) return CopyKind.HashSet;
+            if (def == typeof(List<>)) return IsFlat(t.GetGenericArguments()[0]) ? CopyKind.FlatList : CopyKind.List;
+        }
+        if (t.IsValueType) return NeedsDeepCopy(t) ? CopyKind.DeepValue : CopyKind.Keep;
+        if (t.IsDefined(typeof(SerializableAttribute), false) && !t.IsDefined(typeof(SharedAssetAttribute), false) && !typeof(Delegate).IsAssignableFrom(t)) return CopyKind.Record;
+        return CopyKind.Keep; // assets, services and other shared references
+    });
+
+    /// <summary>Elements that copy as they are: numbers, enums, strings and structs of those.</summary>
+    private static bool IsFlat(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || (t.IsValueType && !NeedsDeepCopy(t));
+
+    private static object? CopyValue(object? value, CloneMap map, int depth)
     {
         if (value is null) return null;
         if (depth > 16) return value;
@@ -126,68 +154,67 @@ internal static class TemplateCloner
                 return RemapDelegate(d, map);
         }
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum) return value;
-        if (type.IsArray)
+        switch (KindOf(type))
         {
-            var arr = (Array)value;
-            var et = type.GetElementType()!;
-            var copy = Array.CreateInstance(et, arr.Length);
-            if (arr.Rank == 1)
+            case CopyKind.FlatArray:
+                return ((Array)value).Clone();
+            case CopyKind.Array:
             {
-                for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), et, map, depth + 1), i);
+                var arr = (Array)value;
+                var et = type.GetElementType()!;
+                if (arr.Rank == 1)
+                {
+                    var copy = Array.CreateInstance(et, arr.Length);
+                    for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
+                    return copy;
+                }
+                // Multi-dimensional arrays are remapped element by element.
+                var multi = (Array)arr.Clone();
+                CopyMulti(arr, multi, new int[arr.Rank], 0, map, depth);
+                return multi;
+            }
+            case CopyKind.Dictionary:
+            {
+                // Rebuilt rather than copied field by field: remapped keys hash differently.
+                var dict = (IDictionary)value;
+                var comparer = type.GetProperty("Comparer")!.GetValue(value);
+                var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+                foreach (DictionaryEntry entry in dict)
+                    copy[CopyValue(entry.Key, map, depth + 1)!] = CopyValue(entry.Value, map, depth + 1);
                 return copy;
             }
-            Array.Copy(arr, copy, arr.Length);
-            if (!et.IsValueType || NeedsDeepCopy(et))
+            case CopyKind.HashSet:
             {
-                // Multi-dimensional arrays of references are remapped element by element.
-                var idx = new int[arr.Rank];
-                CopyMulti(arr, copy, idx, 0, et, map, depth);
+                var comparer = type.GetProperty("Comparer")!.GetValue(value);
+                var copy = Activator.CreateInstance(type, comparer)!;
+                var add = type.GetMethod("Add")!;
+                foreach (var item in (IEnumerable)value) add.Invoke(copy, [CopyValue(item, map, depth + 1)]);
+                return copy;
             }
-            return copy;
+            case CopyKind.FlatList:
+                return Activator.CreateInstance(type, value);
+            case CopyKind.List:
+            {
+                var list = (IList)value;
+                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                foreach (var item in list) copy.Add(CopyValue(item, map, depth + 1));
+                return copy;
+            }
+            case CopyKind.DeepValue:
+            {
+                var boxed = RuntimeHelpersClone(value);
+                CopyFieldsInPlace(boxed, map, depth);
+                return boxed;
+            }
+            case CopyKind.Record:
+            {
+                var clone = RuntimeHelpersClone(value);
+                CopyFieldsInPlace(clone, map, depth);
+                return clone;
+            }
+            default:
+                return value;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-        {
-            // Rebuilt rather than copied field by field: remapped keys hash differently.
-            var dict = (IDictionary)value;
-            var comparer = type.GetProperty("Comparer")!.GetValue(value);
-            var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
-            var args = type.GetGenericArguments();
-            foreach (DictionaryEntry entry in dict)
-                copy[CopyValue(entry.Key, args[0], map, depth + 1)!] = CopyValue(entry.Value, args[1], map, depth + 1);
-            return copy;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
-        {
-            var comparer = type.GetProperty("Comparer")!.GetValue(value);
-            var copy = Activator.CreateInstance(type, comparer)!;
-            var add = type.GetMethod("Add")!;
-            var et = type.GetGenericArguments()[0];
-            foreach (var item in (IEnumerable)value) add.Invoke(copy, [CopyValue(item, et, map, depth + 1)]);
-            return copy;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            var et = type.GetGenericArguments()[0];
-            foreach (var item in list) copy.Add(CopyValue(item, et, map, depth + 1));
-            return copy;
-        }
-        if (type.IsValueType)
-        {
-            if (!NeedsDeepCopy(type)) return value;
-            var boxed = RuntimeHelpersClone(value);
-            CopyFieldsInPlace(boxed, map, depth);
-            return boxed;
-        }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetCustomAttribute<SharedAssetAttribute>() is null)
-        {
-            var clone = RuntimeHelpersClone(value);
-            CopyFieldsInPlace(clone, map, depth);
-            return clone;
-        }
-        return value; // assets, services and other shared references
     }
 
     /// <summary>
@@ -212,22 +239,25 @@ internal static class TemplateCloner
         return changed ? Delegate.Combine(parts)! : d;
     }
 
-    private static void CopyMulti(Array src, Array dst, int[] idx, int dim, Type et, CloneMap map, int depth)
+    private static void CopyMulti(Array src, Array dst, int[] idx, int dim, CloneMap map, int depth)
     {
         for (int i = 0; i < src.GetLength(dim); i++)
         {
             idx[dim] = i;
-            if (dim == src.Rank - 1) dst.SetValue(CopyValue(src.GetValue(idx), et, map, depth + 1), idx);
-            else CopyMulti(src, dst, idx, dim + 1, et, map, depth);
+            if (dim == src.Rank - 1) dst.SetValue(CopyValue(src.GetValue(idx), map, depth + 1), idx);
+            else CopyMulti(src, dst, idx, dim + 1, map, depth);
         }
     }
 
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> recordFields = new();
+
     private static void CopyFieldsInPlace(object target, CloneMap map, int depth)
     {
-        foreach (var f in target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        var fields = recordFields.GetOrAdd(target.GetType(), static t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic));
+        foreach (var f in fields)
         {
             var v = f.GetValue(target);
-            f.SetValue(target, CopyValue(v, f.FieldType, map, depth + 1));
+            f.SetValue(target, CopyValue(v, map, depth + 1));
         }
     }
 
@@ -242,7 +272,11 @@ internal static class TemplateCloner
         if (type.IsPrimitive || type.IsEnum) return false;
         if (!type.IsValueType) return true;
         foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            if (!f.FieldType.IsPrimitive && !f.FieldType.IsEnum && (f.FieldType.IsValueType ? NeedsDeepCopy(f.FieldType) : true)) return true;
+        {
+            var ft = f.FieldType;
+            if (ft.IsPrimitive || ft.IsEnum || ft == typeof(string)) continue;
+            if (!ft.IsValueType || NeedsDeepCopy(ft)) return true;
+        }
         return false;
     });
 }
