@@ -169,6 +169,21 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Enter, exit, down and up go to every enabled handler on the receiving object (a button and the
+    /// effect that animates it both hear the pointer), in component order.
+    /// </summary>
+    private void SendToAll<T>(GameObject? target, Action<T, PointerEventData> call) where T : class
+    {
+        if (target is null) return;
+        var list = target.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is T h && c.enabled && !c.isDestroyed) call(h, eventData);
+        }
+    }
+
     internal void ProcessPointer()
     {
         Layout(force: true);
@@ -186,8 +201,10 @@ public sealed class UiSystem
         {
             var oldExit = HandlerFor<IPointerExitHandler>(hovered);
             var newEnter = HandlerFor<IPointerEnterHandler>(hit);
-            if (oldExit is not null && !ReferenceEquals(oldExit, newEnter)) oldExit.OnPointerExit(eventData);
-            if (newEnter is not null && !ReferenceEquals(oldExit, newEnter)) newEnter.OnPointerEnter(eventData);
+            var oldOwner = (oldExit as Component)?.gameObject;
+            var newOwner = (newEnter as Component)?.gameObject;
+            if (oldOwner is not null && !ReferenceEquals(oldOwner, newOwner)) SendToAll<IPointerExitHandler>(oldOwner, static (h, e) => h.OnPointerExit(e));
+            if (newOwner is not null && !ReferenceEquals(oldOwner, newOwner)) SendToAll<IPointerEnterHandler>(newOwner, static (h, e) => h.OnPointerEnter(e));
             hovered = hit;
             hoverHandlerOwner = newEnter as Component;
         }
@@ -199,7 +216,7 @@ public sealed class UiSystem
             eventData.pressPosition = pos;
             eventData.dragging = false;
             dragConsumed = false;
-            HandlerFor<IPointerDownHandler>(hit)?.OnPointerDown(eventData);
+            SendToAll<IPointerDownHandler>((HandlerFor<IPointerDownHandler>(hit) as Component)?.gameObject, static (h, e) => h.OnPointerDown(e));
         }
         if (input.GetMouseButton(0) && pressedElement is not null && !pressedElement.isDestroyed && eventData.delta != Vector2.Zero)
         {
@@ -217,7 +234,7 @@ public sealed class UiSystem
             pressedElement = null;
             if (!pressedAt.isDestroyed)
             {
-                HandlerFor<IPointerUpHandler>(pressedAt)?.OnPointerUp(eventData);
+                SendToAll<IPointerUpHandler>((HandlerFor<IPointerUpHandler>(pressedAt) as Component)?.gameObject, static (h, e) => h.OnPointerUp(e));
                 var clickHandler = HandlerFor<IPointerClickHandler>(pressedAt);
                 var clickNow = HandlerFor<IPointerClickHandler>(hit);
                 if (clickHandler is not null && ReferenceEquals(clickHandler, clickNow) && pressedAt.layoutBlocksRaycasts && !dragConsumed)

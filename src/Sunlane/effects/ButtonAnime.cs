@@ -11,18 +11,33 @@ public class ButtonAnime : Behaviour, IPointerEnterHandler, IPointerExitHandler,
     public float Rate = 1.15f;
     public float btnTime = 0.25f;
     public Vector3 BaseScale;
+    [NonCopied] private bool hasBase;
 
-    protected override void Start() => BaseScale = transform.localScale;
+    protected override void Start()
+    {
+        BaseScale = transform.localScale;
+        hasBase = true;
+    }
 
-    public void OnPointerEnter(PointerEventData data) => ScaleTo(BaseScale * Rate);
+    public void OnPointerEnter(PointerEventData data) => ScaleTo(Base * Rate);
 
-    public void OnPointerDown(PointerEventData data) => ScaleTo(BaseScale * Rate);
+    public void OnPointerDown(PointerEventData data) => ScaleTo(Base * Rate);
 
-    public void OnPointerExit(PointerEventData data) => ScaleTo(BaseScale);
+    public void OnPointerExit(PointerEventData data) => ScaleTo(Base);
 
-    public void OnPointerUp(PointerEventData data) => ScaleTo(BaseScale);
+    public void OnPointerUp(PointerEventData data) => ScaleTo(Base);
 
     // Each event starts its own tween from the current scale; running ones are left alone.
     private void ScaleTo(Vector3 target)
         => transform.TweenScale(target, btnTime).SetEase(Ease.OutBounce).SetUpdate(true);
+
+    // The pointer can reach a button in the same frame it appears, before its start: take the scale then.
+    private Vector3 Base
+    {
+        get
+        {
+            if (!hasBase) Start();
+            return BaseScale;
+        }
+    }
 }

@@ -167,4 +167,29 @@ public sealed class UiPointerTests : EngineTest
         run.Click(new Vector2(item.ScreenRect.center.X, item.ScreenRect.center.Y));
         Assert.Equal(1, clicks);
     }
+
+    private sealed class HoverProbe : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+    {
+        public void OnPointerEnter(PointerEventData data) => Journal.Lines.Add(name + " enter");
+        public void OnPointerExit(PointerEventData data) => Journal.Lines.Add(name + " exit");
+        public void OnPointerDown(PointerEventData data) => Journal.Lines.Add(name + " down");
+        public void OnPointerUp(PointerEventData data) => Journal.Lines.Add(name + " up");
+    }
+
+    [Fact]
+    public void Every_handler_on_the_object_hears_enter_down_up_and_exit()
+    {
+        var canvas = UiFixture.Canvas();
+        var go = UiFixture.Box(canvas, "b", new Vector2(300f, 300f), new Vector2(100f, 100f)).gameObject;
+        var button = go.AddComponent<Button>();
+        go.AddComponent<HoverProbe>();
+        run.MovePointer(new Vector2(300f, 300f));
+        run.Frame();
+        Assert.True(button.IsHovered);
+        run.Click(new Vector2(300f, 300f));
+        run.MovePointer(new Vector2(900f, 900f));
+        run.Frame();
+        Assert.False(button.IsHovered);
+        Assert.Equal(new[] { "b enter", "b down", "b up", "b exit" }, journal);
+    }
 }

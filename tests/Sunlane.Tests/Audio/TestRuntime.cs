@@ -3,7 +3,7 @@ namespace Sunlane.Tests.Audio;
 /// <summary>A fresh headless runtime for one test, made current, and dropped afterwards.</summary>
 public sealed class TestRuntime : IDisposable
 {
-    public TestRuntime() => Runner = new HeadlessRunner();
+    public TestRuntime() => Runner = new HeadlessRunner(new RuntimeOptions { ScreenWidth = 1920, ScreenHeight = 1080 });
 
     public HeadlessRunner Runner { get; }
 
