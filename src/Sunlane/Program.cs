@@ -23,6 +23,7 @@ public static class Program
         {
             if (parsed.Demo) return DesktopDemo.Run();
             var options = parsed.Options;
+            if (options.Bench) return DesktopBenchmark.Run();
             if (options.Headless) return HeadlessGame.Run(options);
             return DesktopLauncher.Run(options);
         }

@@ -1,0 +1,71 @@
+using Sunlane.App;
+
+namespace Sunlane.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_reaches_the_launch_options()
+    {
+        var r = CommandLine.Parse(["--lang", "zh", "--scene", "Level2", "--data-dir", "/tmp/sl", "--seed", "-3", "--fullscreen",
+            "--screenshot", "out/a.png", "--frames", "12", "--seconds=2.5", "--autoplay", "greedy", "--report", "r.json"]);
+        Assert.Null(r.Error);
+        Assert.Equal(new LaunchOptions
+        {
+            Language = "zh", Scene = "Level2", DataDir = "/tmp/sl", Seed = -3, Fullscreen = true, ScreenshotPath = "out/a.png",
+            ScreenshotFrames = 12, Seconds = 2.5f, Autoplay = "greedy", ReportPath = "r.json",
+        }, r.Options);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--help" }, true, false)]
+    [InlineData(new[] { "--demo" }, false, true)]
+    public void Help_and_demo_are_flags(string[] args, bool help, bool demo)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.Null(r.Error);
+        Assert.Equal((help, demo), (r.Help, r.Demo));
+        Assert.Equal(new LaunchOptions(), r.Options);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--seconds", "30")]
+    [InlineData("--bench")]
+    public void Modes_are_switched_on(params string[] args)
+    {
+        var o = CommandLine.Parse(args).Options;
+        Assert.True(o.Headless || o.Bench);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang")]
+    [InlineData("--scene", "--fullscreen")]
+    [InlineData("--seed", "seven")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-4")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "1e999")]
+    [InlineData("--autoplay", "smart")]
+    [InlineData("--fullscreen=yes")]
+    [InlineData("--report=")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    public void Unknown_or_malformed_options_are_refused(params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.False(string.IsNullOrEmpty(r.Error));
+    }
+
+    [Fact]
+    public void Usage_names_every_option()
+    {
+        foreach (var option in new[] { "--lang", "--scene", "--data-dir", "--seed", "--fullscreen", "--screenshot", "--frames",
+                     "--headless", "--seconds", "--autoplay", "--report", "--demo", "--bench", "--help" })
+            Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
+    }
+}

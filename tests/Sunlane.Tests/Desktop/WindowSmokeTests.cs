@@ -1,0 +1,58 @@
+namespace Sunlane.Tests.Desktop;
+
+/// <summary>The real executable in a (virtual) window: it draws the desktop test scene and saves a screenshot.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("sunlane-smoke").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [FactWhenDisplay]
+    public void Window_draws_the_lawn_art_and_text()
+    {
+        var shot = Path.Combine(dir, "shots", "smoke.png");
+        var (exit, output) = WindowRunner.Run(window: true, TimeSpan.FromSeconds(120),
+            "--scene", "DesktopTest", "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(dir, "data"), "--lang", "en");
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        Assert.True(File.Exists(shot), "no screenshot: " + output);
+        // A font or art file that failed would have said so (and drawn stand-ins).
+        Assert.DoesNotContain("[ERROR]", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Art file missing", output, StringComparison.Ordinal);
+        var png = PngFile.Read(shot);
+        Assert.Equal((1920, 1080), (png.Width, png.Height));
+
+        // Lawn cells away from the plant, the zombie and the sun: all grass green.
+        var grass = new (int x, int y)[] { (600, 300), (1100, 300), (1400, 320), (600, 820), (1000, 820), (1400, 800), (720, 700) };
+        foreach (var (x, y) in grass)
+        {
+            var (r, g, b) = png.At(x, y);
+            Assert.True(g > r + 30 && g > b + 40, $"expected lawn green at ({x},{y}), got {r},{g},{b}");
+        }
+
+        int yellow = 0, magenta = 0;
+        var colours = new HashSet<int>();
+        for (int y = 0; y < png.Height; y += 3)
+        {
+            for (int x = 0; x < png.Width; x += 3)
+            {
+                var (r, g, b) = png.At(x, y);
+                colours.Add((r << 16) | (g << 8) | b);
+                if (r > 240 && g > 190 && g < 225 && b < 70 && y < 140 && x > 900 && x < 1250) yellow++;
+                if (r > 240 && g < 20 && b > 240) magenta++;
+            }
+        }
+        Assert.True(colours.Count > 500, $"the picture looks blank ({colours.Count} colours)");
+        // The Chinese half of the title is drawn in sun yellow from its colour markup.
+        Assert.True(yellow > 100, $"the yellow Chinese title is missing ({yellow} samples)");
+        Assert.True(magenta == 0, $"{magenta} samples of the missing-art placeholder");
+    }
+
+    [Fact]
+    public void Bad_options_exit_with_2_and_print_the_usage()
+    {
+        var (exit, output) = WindowRunner.Run(window: false, TimeSpan.FromSeconds(60), "--frames", "zero");
+        Assert.Equal(2, exit);
+        Assert.Contains("--frames", output, StringComparison.Ordinal);
+        Assert.Contains("Usage:", output, StringComparison.Ordinal);
+    }
+}
