@@ -4,7 +4,8 @@ using Sunlane.Engine.Core;
 namespace Sunlane.Engine.Routines;
 
 /// <summary>
-/// A running resumable routine. Yield it from another routine to wait until it has finished.
+/// A running resumable routine. Yield it from another routine to wait until it has finished. A routine
+/// may yield null, a wait object, another routine, a tween, a background scene load or a nested enumerator.
 /// It keeps running while its component is disabled and stops when its object is destroyed or deactivated.
 /// </summary>
 public sealed class Routine : YieldInstruction

@@ -166,6 +166,17 @@ public sealed class RoutineScheduler
                     r.condition = w.condition;
                     if (!w.condition()) continue;
                     return;
+                case Scenes.AsyncOperation op:
+                    if (op.isDone) continue;
+                    r.wait = Routine.WaitKind.Until;
+                    r.condition = op.doneCheck;
+                    return;
+                case Tweens.Tween tw:
+                    // Waiting on a tween: until it completes or is killed.
+                    if (!tw.IsActive()) continue;
+                    r.wait = Routine.WaitKind.Until;
+                    r.condition = tw.finishedCheck;
+                    return;
                 case IEnumerator inner:
                     // A nested routine body runs inline, as part of this routine.
                     r.nested.Push(e);

@@ -14,7 +14,11 @@ public sealed class AsyncOperation
     {
         this.sceneName = sceneName;
         this.framesNeeded = Math.Max(1, framesNeeded);
+        doneCheck = () => isDone;
     }
+
+    /// <summary>Yielding the operation from a routine waits until it is done; this is that check, made once.</summary>
+    internal readonly Func<bool> doneCheck;
 
     public bool allowSceneActivation { get; set; } = true;
     public float progress { get; internal set; }

@@ -29,7 +29,9 @@ public class Tween
     internal Action? onComplete;
     internal Action? onStart;
 
-    internal Tween() { }
+    internal readonly Func<bool> finishedCheck;
+
+    internal Tween() => finishedCheck = () => killed || completed;
 
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive() => !killed && !completed;

@@ -197,4 +197,31 @@ public sealed class RoutineTests : EngineTest
         yield return null;
         throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void Routine_can_wait_for_a_tween_and_for_a_background_scene_load()
+    {
+        rt.Scenes.Register("Next", () => { });
+        rt.Scenes.BackgroundLoadFrames = 30;
+        var h = Make();
+        EngineObject.DontDestroyOnLoad(h.gameObject);
+        float v = 0f;
+        var tween = Sunlane.Engine.Tweens.Tween.To(() => v, x => v = x, 1f, 0.2f);
+        h.StartCoroutine(WaitOn(tween, "tween"));
+        var op = Sunlane.Engine.Scenes.SceneManager.LoadSceneAsync("Next");
+        h.StartCoroutine(WaitOn(op, "load"));
+        run.RunSeconds(0.1f);
+        Assert.Empty(journal);
+        run.RunSeconds(0.15f);
+        Assert.Equal(["tween"], journal);
+        run.Frames(30);
+        Assert.Equal(["tween", "load"], journal);
+        Assert.Equal(1f, v);
+    }
+
+    private static IEnumerator WaitOn(object what, string tag)
+    {
+        yield return what;
+        Journal.Add(tag);
+    }
 }
