@@ -25,6 +25,7 @@ public sealed class HostConsole : Behaviour
     private string status = "";
     private int drawnReceived = -1;
     private bool dirty = true;
+    private float boxHeight = 100f;
 
     public bool IsOpen { get; private set; }
 
@@ -96,7 +97,7 @@ public sealed class HostConsole : Behaviour
         var host = DesktopHost.Current;
         int received = host?.Received ?? 0;
         if (dirty || received != drawnReceived) Redraw(host, received);
-        ImmediateGui.Box(new Rect(20f, 20f, 1100f, 760f), text);
+        ImmediateGui.Box(new Rect(20f, 20f, 1100f, boxHeight), text);
     }
 
     private void Redraw(DesktopHost? host, int received)
@@ -114,5 +115,8 @@ public sealed class HostConsole : Behaviour
         if (status.Length > 0) page.Append("<color=#9cd2ff>").Append(status).Append("</color>\n");
         page.Append("> ").Append(line).Append('_');
         text = page.ToString();
+        int lines = 1;
+        for (int i = 0; i < page.Length; i++) if (page[i] == '\n') lines++;
+        boxHeight = lines * ImmediateGui.fontSize * 1.4f + 24f;
     }
 }

@@ -67,11 +67,12 @@ internal static class HostUi
         return label;
     }
 
-    /// <summary>A dark button with a white caption.</summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Action onClick)
+    /// <summary>A button with a white caption, drawn with <paramref name="artKey"/> if that exists, else in <paramref name="color"/>.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Action onClick,
+        string? artKey = "ui/button", Color? color = null)
     {
         var rt = Element(parent, name, anchor, anchor, size, position);
-        Fill(rt, DarkButton, "ui/button");
+        Fill(rt, color ?? DarkButton, artKey);
         var button = rt.gameObject.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         Label(Stretched(rt, "Caption"), caption, 36).bold = true;

@@ -5,8 +5,9 @@ namespace Sunlane.Host;
 /// <summary>The desktop host's privacy-policy window: the shipped text, scrollable, with a close button.</summary>
 public sealed class PrivacyOverlay : Behaviour
 {
-    private const float TextWidth = 1160f;
+    private const float TextWidth = 1100f;
     private const int FontSize = 30;
+    private static readonly Color Ink = new(0.23f, 0.16f, 0.08f, 1f);
 
     /// <summary>The text shown.</summary>
     public Text? Body { get; private set; }
@@ -36,15 +37,18 @@ public sealed class PrivacyOverlay : Behaviour
         var half = new Vector2(0.5f, 0.5f);
         var panel = HostUi.Element(root.transform, "Panel", half, half, new Vector2(1300f, 900f), Vector2.Zero);
         HostUi.Fill(panel, HostUi.Wood, "ui/panel");
-        HostUi.Label(HostUi.Element(panel, "Title", half, half, new Vector2(1000f, 80f), new Vector2(0f, 380f)), HostTexts.PrivacyTitle, 48).bold = true;
+        var title = HostUi.Label(HostUi.Element(panel, "Title", half, half, new Vector2(1000f, 80f), new Vector2(0f, 380f)), HostTexts.PrivacyTitle, 48);
+        title.bold = true;
+        title.color = Ink;
         var viewport = HostUi.Element(panel, "Viewport", half, half, new Vector2(TextWidth + 40f, 640f), new Vector2(0f, 10f));
-        HostUi.Fill(viewport, new Color(0f, 0f, 0f, 0.25f));
+        HostUi.Fill(viewport, new Color(0.3f, 0.2f, 0.1f, 0.08f));
         viewport.gameObject.AddComponent<RectMask>();
         var top = new Vector2(0.5f, 1f);
         var content = HostUi.Element(viewport, "Content", top, top, new Vector2(TextWidth, 640f), Vector2.Zero);
         content.pivot = top;
         var overlay = root.AddComponent<PrivacyOverlay>();
         overlay.Body = HostUi.Label(content, "", FontSize, TextAnchor.UpperLeft);
+        overlay.Body.color = Ink;
         overlay.Scroll = viewport.gameObject.AddComponent<ScrollRect>();
         overlay.Scroll.viewport = viewport;
         overlay.Scroll.content = content;

@@ -9,6 +9,8 @@ namespace Sunlane.Host;
 /// </summary>
 public sealed class SponsorBreak : Behaviour
 {
+    private const string Art = "ui/sponsor_overlay";
+    private static readonly Vector2 Half = new(0.5f, 0.5f);
     private static readonly Color ink = new(0.23f, 0.16f, 0.08f, 1f);
     private float remaining;
     private int shownSecond = -1;
@@ -34,17 +36,22 @@ public sealed class SponsorBreak : Behaviour
         var root = HostUi.Canvas("SponsorBreak", HostUi.OverlayOrder + 10);
         var shade = HostUi.Stretched(root.transform, "Shade");
         HostUi.Fill(shade, HostUi.Dim); // catches every click meant for the game
-        var panel = HostUi.Element(root.transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(800f, 520f), Vector2.Zero);
-        HostUi.Fill(panel, HostUi.Cream, "ui/sponsor_overlay");
-        var half = new Vector2(0.5f, 0.5f);
-        HostUi.Label(HostUi.Element(panel, "Title", half, half, new Vector2(700f, 80f), new Vector2(0f, 180f)), HostTexts.SponsoredBreak, 52).color = ink;
-        HostUi.Label(HostUi.Element(panel, "Thanks", half, half, new Vector2(680f, 120f), new Vector2(0f, 50f)), HostTexts.SponsorThanks, 32).color = ink;
-        var counter = HostUi.Label(HostUi.Element(panel, "Countdown", half, half, new Vector2(600f, 60f), new Vector2(0f, -70f)), "", 36);
+        // Laid out on the panel art: title bar at the top, the picture box in the middle, the green
+        // button at the bottom and a close mark in the top right corner (both skip).
+        var panel = HostUi.Element(root.transform, "Panel", Half, Half, new Vector2(800f, 520f), Vector2.Zero);
+        HostUi.Fill(panel, HostUi.Cream, Art);
+        bool art = Runtime.Current.Sprites.Exists(Art);
+        HostUi.Label(HostUi.Element(panel, "Title", Half, Half, new Vector2(600f, 60f), new Vector2(-20f, 215f)), HostTexts.SponsoredBreak, 40).bold = true;
+        HostUi.Label(HostUi.Element(panel, "Thanks", Half, Half, new Vector2(680f, 56f), new Vector2(0f, 118f)), HostTexts.SponsorThanks, 28).color = ink;
+        var counter = HostUi.Label(HostUi.Element(panel, "Countdown", Half, Half, new Vector2(600f, 56f), new Vector2(0f, -96f)), "", 34);
         counter.color = ink;
         var brk = root.AddComponent<SponsorBreak>();
         brk.countdown = counter;
         brk.remaining = Math.Max(0f, seconds);
-        brk.SkipButton = HostUi.Button(panel, "Skip", HostTexts.Skip, half, new Vector2(240f, 72f), new Vector2(0f, -180f), brk.Skip);
+        brk.SkipButton = HostUi.Button(panel, "Skip", HostTexts.Skip, Half, new Vector2(280f, 64f), new Vector2(0f, -196f), brk.Skip,
+            artKey: null, color: art ? Color.clear : new Color(0.3f, 0.62f, 0.2f, 1f));
+        HostUi.Button(panel, "CloseMark", art ? "" : "X", Half, new Vector2(52f, 52f), new Vector2(352f, 214f), brk.Skip,
+            artKey: null, color: art ? Color.clear : new Color(0.8f, 0.2f, 0.15f, 1f));
         brk.PauseGame();
         brk.ShowCount();
         return brk;
