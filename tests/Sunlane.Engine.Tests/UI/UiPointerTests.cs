@@ -192,4 +192,27 @@ public sealed class UiPointerTests : EngineTest
         Assert.False(button.IsHovered);
         Assert.Equal(new[] { "b enter", "b down", "b up", "b exit" }, journal);
     }
+
+    [Fact]
+    public void Hover_and_press_state_follow_the_pointer_and_hovering_ui_hides_the_lawn()
+    {
+        var lawn = LawnUnderEverything();
+        var canvas = UiFixture.Canvas();
+        var b = UiFixture.Box(canvas, "b", new Vector2(300f, 300f), new Vector2(100f, 100f)).gameObject.AddComponent<Button>();
+        run.MovePointer(new Vector2(300f, 300f));
+        run.Frame();
+        Assert.True(b.IsHovered);
+        Assert.True(rt.Ui.PointerOverUi);
+        run.PressPointer();
+        run.Frame();
+        Assert.True(b.IsPressed);
+        run.MovePointer(new Vector2(1500f, 300f));
+        run.Frame();
+        Assert.False(b.IsHovered);
+        Assert.False(b.IsPressed);
+        Assert.False(rt.Ui.PointerOverUi);
+        run.ReleasePointer();
+        run.Frame();
+        Assert.Equal(0, lawn.presses);
+    }
 }
