@@ -48,7 +48,12 @@ public sealed class DesktopWindow
             renderer = new SceneRenderer(runtime, settings.FontPath);
             runtime.Renderer = DrawFrame;
             if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            return Loop(runtime);
+            // Ctrl+C in the terminal ends the game like closing the window, so the store is saved.
+            var quitting = runtime;
+            ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; quitting.QuitRequested = true; };
+            Console.CancelKeyPress += onCancel;
+            try { return Loop(runtime); }
+            finally { Console.CancelKeyPress -= onCancel; }
         }
         finally
         {
