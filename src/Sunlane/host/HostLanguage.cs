@@ -1,11 +1,11 @@
-using Sunlane.Engine.Device;
+using Sunlane.Lang;
 
 namespace Sunlane.Host;
 
 /// <summary>The language the host layer speaks to the player in: the game's current language.</summary>
 internal static class HostLanguage
 {
-    public static bool IsChinese => DeviceInfo.Current.Language.StartsWith("zh", StringComparison.OrdinalIgnoreCase);
+    public static bool IsChinese => LanguageManager.mLanguage == Language.Chinese;
 
     /// <summary>The Chinese text when the game runs in Chinese, else the English one.</summary>
     public static string Pick(string ch, string en) => IsChinese ? ch : en;

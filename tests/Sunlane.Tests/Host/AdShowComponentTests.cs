@@ -1,6 +1,6 @@
-using Sunlane.Engine.Device;
 using Sunlane.Engine.UI;
 using Sunlane.Host;
+using Sunlane.Lang;
 
 namespace Sunlane.Tests.Host;
 
@@ -114,11 +114,11 @@ public class AdShowComponentTests : HostTest
     }
 
     [Theory]
-    [InlineData("zh", "客服邮箱:help@x")]
-    [InlineData("en", "Email:help@x")]
-    public void The_home_view_sets_its_entries_from_the_channel(string language, string email)
+    [InlineData(Language.Chinese, "客服邮箱:help@x")]
+    [InlineData(Language.English, "Email:help@x")]
+    public void The_home_view_sets_its_entries_from_the_channel(Language language, string email)
     {
-        DeviceInfo.Current.Language = language;
+        Speak(language);
         host.Refuse("onReqOperate");
         var view = new GameObject("Home").AddComponent<AdShowView>();
         view.policyButton = GameObject.CreateUI("Policy").AddComponent<Button>();

@@ -1,5 +1,5 @@
-using Sunlane.Engine.Device;
 using Sunlane.Host;
+using Sunlane.Lang;
 
 namespace Sunlane.Tests.Host;
 
@@ -47,12 +47,11 @@ public class AdShowTests : HostTest
     }
 
     [Theory]
-    [InlineData("zh", "领取金币失败!")]
-    [InlineData("en", "Failed to collect coins!")]
-    [InlineData("ja", "Failed to collect coins!")]
-    public void Alerts_follow_the_language(string language, string expected)
+    [InlineData(Language.Chinese, "领取金币失败!")]
+    [InlineData(Language.English, "Failed to collect coins!")]
+    public void Alerts_follow_the_language(Language language, string expected)
     {
-        DeviceInfo.Current.Language = language;
+        Speak(language);
         AdShow.AdAlert("领取金币失败!", "Failed to collect coins!");
         Assert.Equal([("ADShowAlert", expected)], SentAfterReady);
         Assert.Equal(expected, AdShow.AdFanYi("领取金币失败!", "Failed to collect coins!"));

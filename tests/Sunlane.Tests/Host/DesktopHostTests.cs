@@ -1,8 +1,8 @@
 using Sunlane.Engine.Rendering;
 using Sunlane.Engine.Timing;
-using Sunlane.Engine.Device;
 using Sunlane.Engine.Storage;
 using Sunlane.Host;
+using Sunlane.Lang;
 
 namespace Sunlane.Tests.Host;
 
@@ -70,11 +70,11 @@ public class DesktopHostTests : DesktopHostTest
     }
 
     [Theory]
-    [InlineData("en", "privacy_en.txt")]
-    [InlineData("zh", "privacy_zh.txt")]
-    public void The_policy_text_is_the_shipped_one_in_the_players_language(string language, string file)
+    [InlineData(Language.English, "privacy_en.txt")]
+    [InlineData(Language.Chinese, "privacy_zh.txt")]
+    public void The_policy_text_is_the_shipped_one_in_the_players_language(Language language, string file)
     {
-        DeviceInfo.Current.Language = language;
+        Speak(language);
         var texts = new List<string>();
         ClientIdeSystem.Control("YinSiZhengCeVal", texts.Add);
         Frames();

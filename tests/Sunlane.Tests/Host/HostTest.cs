@@ -1,5 +1,6 @@
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Host;
+using Sunlane.Lang;
 
 namespace Sunlane.Tests.Host;
 
@@ -11,6 +12,7 @@ public abstract class HostTest : IDisposable
     protected readonly ScriptedHost host;
     protected readonly List<string> logged = new();
     private readonly Action<string> capture;
+    private readonly Language languageBefore = LanguageManager.mLanguage;
 
     protected HostTest() : this(new RuntimeOptions()) { }
 
@@ -23,6 +25,9 @@ public abstract class HostTest : IDisposable
         host = new ScriptedHost().Install();
     }
 
+    /// <summary>Sets the game's language for this test (restored afterwards).</summary>
+    protected static void Speak(Language language) => LanguageManager.mLanguage = language;
+
     protected static ClientIdeMessage Receiver => ClientIdeMessage.GetOrCreate();
 
     /// <summary>True when a line ending in exactly this message was logged.</summary>
@@ -31,6 +36,7 @@ public abstract class HostTest : IDisposable
     public virtual void Dispose()
     {
         Log.LineWritten -= capture;
+        LanguageManager.mLanguage = languageBefore;
         Runtime.ClearCurrent();
         GC.SuppressFinalize(this);
     }

@@ -1,5 +1,7 @@
 using Sunlane.Engine.Timing;
+using Sunlane.Engine.UI;
 using Sunlane.Host;
+using Sunlane.Lang;
 
 namespace Sunlane.Tests.Host;
 
@@ -80,5 +82,19 @@ public class SponsorBreakTests : DesktopHostTest
         Assert.Empty(first); // replaced, as a newer request always replaces the pending one
         Assert.Equal([true], answers);
         Assert.Equal(2, DesktopHost.CommandCounts["TestADShowVideo"]);
+    }
+
+    [Theory]
+    [InlineData(Language.English, "Sponsored break", "Skip", "Reward in 5 s")]
+    [InlineData(Language.Chinese, "赞助时间", "跳过", "5 秒后获得奖励")]
+    public void The_break_speaks_the_players_language(Language language, string title, string skip, string countdown)
+    {
+        Speak(language);
+        desktop.Settings.sponsorSeconds = 5f;
+        AskForReward();
+        var texts = SponsorBreak.Current!.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+        Assert.Contains(title, texts);
+        Assert.Contains(skip, texts);
+        Assert.Contains(countdown, texts);
     }
 }
