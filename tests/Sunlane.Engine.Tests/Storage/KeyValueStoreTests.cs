@@ -105,13 +105,22 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Corrupt_file_is_kept_aside_with_one_log_line_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
-        int before = Log.Recent.Count;
-        var s = new KeyValueStore(FilePath);
+        var lines = new List<string>();
+        void Listen(string l) => lines.Add(l);
+        Log.LineWritten += Listen;
+        KeyValueStore s;
+        try
+        {
+            s = new KeyValueStore(FilePath);
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
         Assert.Empty(s.Keys);
         var aside = Assert.Single(Directory.GetFiles(dir, "progress.json.corrupt*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(FilePath));
-        var lines = Log.Recent.Skip(before).ToList();
         var line = Assert.Single(lines);
         Assert.Contains(aside, line);
 
