@@ -73,18 +73,32 @@ public class SoundBankTests
         }
     }
 
-    [Fact]
-    public void Music_loops_join_without_a_click()
+    public static TheoryData<string> Loops => new() { "music_menu", "music_day", "music_night" };
+
+    private static Song Recipe(string name) => name switch
     {
-        foreach (var loop in LoopNames)
-        {
-            var s = SoundBank.Get(loop).samples;
-            // The step from the last sample back to the first is no bigger than steps inside the clip.
-            int seam = Math.Abs(s[0] - s[^1]);
-            int typical = 0;
-            for (int i = 1; i < s.Length; i++) typical = Math.Max(typical, Math.Abs(s[i] - s[i - 1]));
-            Assert.True(seam <= typical, $"{loop}: seam jump {seam} > largest inner jump {typical}");
-        }
+        "music_menu" => MusicRecipes.Menu(),
+        "music_day" => MusicRecipes.Day(),
+        _ => MusicRecipes.Night(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void A_music_loop_is_exactly_what_the_second_round_of_the_tune_sounds_like(string name)
+    {
+        // Played back to back, round two carries the tails of round one: the loop must hold the same.
+        var song = Recipe(name);
+        var twice = new Song(name, song.Bpm, song.Bars * 2, song.StepsPerBeat, song.BeatsPerBar);
+        foreach (var (instrument, pattern) in song.Tracks) twice.Track(instrument, pattern + " " + pattern);
+        if (song.Drums is not null) twice.WithDrums(song.Drums + " " + song.Drums, song.DrumVolume);
+        // At 22 000 Hz every step of these tempos is a whole number of samples, so round two lines up exactly.
+        var loop = Sequencer.Render(song, 22000, loop: true);
+        var played = Sequencer.Render(twice, 22000, loop: false);
+        int length = loop.Length;
+        Assert.True(played.Length >= length * 2 - 1);
+        float worst = 0f;
+        for (int i = 0; i < length; i++) worst = MathF.Max(worst, MathF.Abs(loop[i] - played[length + i]));
+        Assert.True(worst < 1e-4f, $"{name}: the loop differs from round two by up to {worst}");
     }
 
     [Fact]
