@@ -11,7 +11,7 @@ public sealed class ADCanvasIconInfo : Behaviour
 
     public void showNativeAD(VelNaviteAdData adInfo)
     {
-        if (adInfo.code != 200 || adInfo.adList.Count == 0) return;
+        if (adInfo.code != 200 || adInfo.adList.Count == 0 || adInfo.adList[0] is null) return;
         Icon_NativeGroup?.SetActive(true);
         adId = adInfo.adList[0].adId;
         ClientIdeSystem.Control("icon_reportAdShow", adId);

@@ -12,7 +12,7 @@ public sealed class ADCanvasInfo : Behaviour
     public void showNativeAD(VelNaviteAdData adInfo)
     {
         Log.Debug(adInfo.ToJson() + "=================>>>>>>>>>>>");
-        if (adInfo.code != 200 || adInfo.adList.Count == 0) return;
+        if (adInfo.code != 200 || adInfo.adList.Count == 0 || adInfo.adList[0] is null) return;
         NativeAd?.SetActive(true);
         adId = adInfo.adList[0].adId;
         ClientIdeSystem.Control("reportAdShow", adId);

@@ -61,7 +61,8 @@ public static class ClientIdeSystem
     public static void Control(string name, string parameter, Action<ChannelObj> callback)
     {
         Log.Debug("<color=#fbff00> ============== Cell: " + name + " , parame: " + parameter + " ============ </color>");
-        ClientIdeMessage.GetOrCreate().ActionCh.Add(callback);
+        // A request without a callback still takes its turn, so later requesters get their own answers.
+        ClientIdeMessage.GetOrCreate().ActionCh.Add(callback ?? ignoreChannel);
         ClientCell(name, parameter);
     }
 
@@ -79,6 +80,8 @@ public static class ClientIdeSystem
         }
         host.Call(name, parameter);
     }
+
+    private static readonly Action<ChannelObj> ignoreChannel = _ => { };
 
     private static string Prefixed(string name, bool test) => test ? "Test" + name : name;
 

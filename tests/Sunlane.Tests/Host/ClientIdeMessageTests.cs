@@ -112,6 +112,17 @@ public class ClientIdeMessageTests : HostTest
     }
 
     [Fact]
+    public void A_channel_request_without_callback_takes_its_turn()
+    {
+        ClientIdeSystem.Control("onChannelInfo", (Action<ChannelObj>)null!);
+        AskChannel(channelAnswers);
+        Receiver.callChannel("{\"safeSize\":1}");
+        Assert.Empty(channelAnswers);
+        Receiver.callChannel("{\"safeSize\":2}");
+        Assert.Equal(2, Assert.Single(channelAnswers).safeSize);
+    }
+
+    [Fact]
     public void An_empty_channel_answer_serves_the_stored_settings()
     {
         AskChannel(channelAnswers);

@@ -96,6 +96,7 @@ public class ReceiverSceneCallbackTests : HostTest
     [InlineData("")]
     [InlineData("{broken")]
     [InlineData("null")]
+    [InlineData("{\"code\":\"two hundred\"}")]
     public void A_native_advert_that_cannot_be_read_is_only_logged(string ad)
     {
         Receiver.callNaviteData(ad);
@@ -118,6 +119,20 @@ public class ReceiverSceneCallbackTests : HostTest
         Receiver.hideNavite();
         Assert.False(card.activeSelf);
         Assert.Single(host.ParametersOf("reportAdShow"));
+    }
+
+    [Theory]
+    [InlineData("{\"code\":404,\"adList\":[{\"adId\":\"a\"}]}")]
+    [InlineData("{\"code\":200,\"adList\":[]}")]
+    [InlineData("{\"code\":200,\"adList\":[null]}")]
+    public void An_invalid_native_advert_is_neither_shown_nor_reported(string ad)
+    {
+        var card = new GameObject("Card");
+        card.SetActive(false);
+        new GameObject("Ads").AddComponent<ADCanvasInfo>().NativeAd = card;
+        Receiver.callNaviteData(ad);
+        Assert.False(card.activeSelf);
+        Assert.Empty(host.ParametersOf("reportAdShow"));
     }
 
     [Fact]
