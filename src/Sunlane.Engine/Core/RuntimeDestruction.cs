@@ -51,13 +51,32 @@ public sealed partial class Runtime
     internal void DestroyObjectNow(GameObject go, bool detach)
     {
         if (go.isDestroyed) return;
-        foreach (var child in go.transform.children.ToArray())
+        // Snapshots in reused lists (handlers may change the tree): short-lived projectiles are destroyed
+        // every few frames, and copying their component list each time was the lawn's only steady garbage.
+        var children = RentSnapshot<Transform>(transformSnapshots);
+        children.AddRange(go.transform.children);
+        foreach (var child in children)
             DestroyObjectNow(child.gameObject, detach: false);
-        foreach (var c in go.components.ToArray())
+        ReturnSnapshot(transformSnapshots, children);
+        var components = RentSnapshot<Component>(componentSnapshots);
+        components.AddRange(go.components);
+        foreach (var c in components)
             if (!c.isDestroyed) DestroyComponentNow(c);
+        ReturnSnapshot(componentSnapshots, components);
         go.isDestroyed = true;
         if (detach) go.transform.parentTransform?.children.Remove(go.transform);
         listsDirty = true;
+    }
+
+    private readonly Stack<List<Transform>> transformSnapshots = new();
+    private readonly Stack<List<Component>> componentSnapshots = new();
+
+    private static List<T> RentSnapshot<T>(Stack<List<T>> pool) => pool.Count > 0 ? pool.Pop() : new List<T>(8);
+
+    private static void ReturnSnapshot<T>(Stack<List<T>> pool, List<T> list)
+    {
+        list.Clear();
+        pool.Push(list);
     }
 
     private void DestroyComponentNow(Component c)

@@ -11,7 +11,8 @@ public class SearchZombie : Behaviour
 {
     public GameModel? model;
 
-    [NonCopied] private readonly List<GameObject> scratch = new(16);
+    // Only callers of the array queries need it; every projectile carries a search, so it is made on demand.
+    [NonCopied] private List<GameObject>? scratch;
 
     protected override void Awake() => model = GameModel.GetInstance();
 
@@ -21,6 +22,7 @@ public class SearchZombie : Behaviour
 
     public GameObject[] SearchZombiesInRange(int row, float min, float max)
     {
+        scratch ??= new List<GameObject>(16);
         SearchZombiesInRange(row, min, max, scratch);
         return scratch.Count == 0 ? [] : scratch.ToArray();
     }
@@ -70,6 +72,7 @@ public class SearchZombie : Behaviour
 
     public GameObject[] SearchZombiesInRange(float range)
     {
+        scratch ??= new List<GameObject>(16);
         SearchZombiesInRange(range, scratch);
         return scratch.Count == 0 ? [] : scratch.ToArray();
     }
