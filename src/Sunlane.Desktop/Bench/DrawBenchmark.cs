@@ -22,6 +22,7 @@ public static class DrawBenchmark
 
     public static string Run(Runtime runtime, string fontPath, int sprites, float seconds)
     {
+        if (!DisplayProbe.CanOpen(out var why)) return why;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Sunlane bench");
         try

@@ -28,6 +28,11 @@ public sealed class DesktopWindow
 
     private int RunLoop(Func<IAudioOutput, Runtime> start)
     {
+        if (!DisplayProbe.CanOpen(out var why))
+        {
+            Log.Error(why);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);

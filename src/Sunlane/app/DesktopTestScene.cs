@@ -66,6 +66,15 @@ public static class DesktopTestScene
         mesh.sortingOrder = 9200;
 
         Interface(context);
+
+        // Sound check: looping music with a pause in the middle, and quick overlapping clicks.
+        var sound = new GameObject("sound check");
+        var music = sound.AddComponent<AudioSource>();
+        music.clip = context.Resources.TryLoad<AudioClip>("Sounds/BGM");
+        music.loop = true;
+        music.volume = 0.4f;
+        music.playOnAwake = true;
+        sound.AddComponent<SoundCheck>().click = context.Resources.TryLoad<AudioClip>("Sounds/Button");
     }
 
     private static void Character(GameContext context, string name, Vector3 feet, int order, params string[] parts)
@@ -120,6 +129,25 @@ public static class DesktopTestScene
         rt.anchoredPosition = position;
         rt.sizeDelta = size;
         return go;
+    }
+
+    /// <summary>Clicks three at once twice a second (overlapping copies of one clip), and pauses the music
+    /// between 1 and 1.5 s.</summary>
+    private sealed class SoundCheck : Component
+    {
+        public AudioClip? click;
+        private float elapsed, nextClick;
+
+        protected override void Update()
+        {
+            elapsed += Time.deltaTime;
+            var music = GetComponent<AudioSource>();
+            if (music is not null && elapsed is > 1f and < 1.5f) music.Pause();
+            else music?.UnPause();
+            if (click is null || elapsed < nextClick) return;
+            for (int i = 0; i < 3; i++) music?.PlayOneShot(click, 0.4f);
+            nextClick += 0.5f;
+        }
     }
 
     /// <summary>An immediate-mode box in the top-left corner.</summary>

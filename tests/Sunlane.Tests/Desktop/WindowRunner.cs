@@ -17,9 +17,10 @@ internal static class WindowRunner
         }
     }
 
-    public static (int exit, string output) Run(bool window, TimeSpan timeout, params string[] args)
+    public static (int exit, string output) Run(bool window, TimeSpan timeout, Dictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (k, v) in environment ?? []) psi.Environment[k] = v;
         if (window && XvfbRun is not null)
         {
             psi.FileName = XvfbRun;

@@ -8,12 +8,19 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [FactWhenDisplay]
-    public void Window_draws_the_lawn_art_and_text()
+    public void Window_draws_the_lawn_art_and_text_and_plays_sound()
     {
+        // ALSA's null device lets the sound path run (music loop, pause, overlapping clicks) on a machine
+        // without a sound card.
+        var home = Path.Combine(dir, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n  type null\n}\n");
         var shot = Path.Combine(dir, "shots", "smoke.png");
-        var (exit, output) = WindowRunner.Run(window: true, TimeSpan.FromSeconds(120),
-            "--scene", "DesktopTest", "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(dir, "data"), "--lang", "en");
+        var (exit, output) = WindowRunner.Run(window: true, TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["HOME"] = home },
+            "--scene", "DesktopTest", "--screenshot", shot, "--frames", "100", "--data-dir", Path.Combine(dir, "data"), "--lang", "en");
         Assert.True(exit == 0, $"exit {exit}: {output}");
+        if (File.Exists("/usr/lib/x86_64-linux-gnu/libasound.so.2"))
+            Assert.DoesNotContain("No audio device", output, StringComparison.Ordinal);
         Assert.True(File.Exists(shot), "no screenshot: " + output);
         // A font or art file that failed would have said so (and drawn stand-ins).
         Assert.DoesNotContain("[ERROR]", output, StringComparison.Ordinal);
@@ -50,7 +57,7 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void Bad_options_exit_with_2_and_print_the_usage()
     {
-        var (exit, output) = WindowRunner.Run(window: false, TimeSpan.FromSeconds(60), "--frames", "zero");
+        var (exit, output) = WindowRunner.Run(window: false, TimeSpan.FromSeconds(60), null, "--frames", "zero");
         Assert.Equal(2, exit);
         Assert.Contains("--frames", output, StringComparison.Ordinal);
         Assert.Contains("Usage:", output, StringComparison.Ordinal);
