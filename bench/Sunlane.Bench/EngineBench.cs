@@ -17,20 +17,24 @@ public static class EngineBench
     {
         int frames = Option(args, "--frames", 3000);
         int warmup = Option(args, "--warmup", 600);
-        var result = Measure(frames, warmup);
+        var result = Measure(frames, warmup, churn: 0);
         Console.WriteLine(result.Report());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  template copy (7 objects, 11 components) made and destroyed: {EngineBenchCopies.MicrosecondsPerCopy(5000):0.0} µs each"));
+        var churn = Measure(Math.Min(frames, 2000), warmup, churn: 3);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  with 3 copies made and 3 destroyed every frame: median {churn.MedianMs:0.0000} ms, p99 {churn.P99Ms:0.0000} ms"));
         return result.MeetsGoal ? 0 : 1;
     }
 
     /// <summary>Builds the scene and plays it; the runtime is dropped afterwards.</summary>
-    public static EngineBenchResult Measure(int frames, int warmup)
+    public static EngineBenchResult Measure(int frames, int warmup, int churn)
     {
         var runner = new HeadlessRunner(new RuntimeOptions { ScreenWidth = 1920, ScreenHeight = 1080, Seed = 3 });
         try
         {
             EngineBenchScene.Build(runner.Runtime);
+            if (churn > 0) EngineBenchScene.AddChurn(churn);
             runner.MovePointer(new System.Numerics.Vector2(900f, 500f));
             for (int i = 0; i < warmup; i++) runner.Frame();
             // Settle what the warm-up left behind, so collections during the run measure the engine alone.

@@ -63,6 +63,18 @@ public static class EngineBenchScene
         }
     }
 
+    /// <summary>Adds a component that copies and destroys <paramref name="perFrame"/> projectile-like objects each frame.</summary>
+    public static void AddChurn(int perFrame)
+    {
+        var t = GameObject.CreateTemplate("pea");
+        t.AddComponent<SpriteRenderer>();
+        t.AddComponent<CircleCollider2D>();
+        t.AddComponent<EngineBenchMover>().speed = 1f;
+        var c = new GameObject("churn").AddComponent<EngineBenchChurn>();
+        c.template = t;
+        c.perFrame = perFrame;
+    }
+
     /// <summary>Enabled components on active objects, transforms not counted.</summary>
     public static int ComponentCount(Runtime runtime)
     {
