@@ -15,6 +15,8 @@ public sealed class SponsorBreak : Behaviour
     private float remaining;
     private int shownSecond = -1;
     private Text? countdown;
+    // Made when the break opens, so the countdown allocates nothing while it runs.
+    private string[] countLabels = [];
     private bool finished;
     private bool pausedGame;
     private float savedTimeScale = 1f;
@@ -48,6 +50,8 @@ public sealed class SponsorBreak : Behaviour
         var brk = root.AddComponent<SponsorBreak>();
         brk.countdown = counter;
         brk.remaining = Math.Max(0f, seconds);
+        brk.countLabels = new string[(int)MathF.Ceiling(brk.remaining) + 1];
+        for (int i = 0; i < brk.countLabels.Length; i++) brk.countLabels[i] = HostTexts.RewardIn(i);
         brk.SkipButton = HostUi.Button(panel, "Skip", HostTexts.Skip, Half, new Vector2(280f, 64f), new Vector2(0f, -196f), brk.Skip,
             artKey: null, color: art ? Color.clear : new Color(0.3f, 0.62f, 0.2f, 1f));
         HostUi.Button(panel, "CloseMark", art ? "" : "X", Half, new Vector2(52f, 52f), new Vector2(352f, 214f), brk.Skip,
@@ -76,7 +80,7 @@ public sealed class SponsorBreak : Behaviour
         int second = (int)MathF.Ceiling(remaining);
         if (second == shownSecond || countdown is null) return;
         shownSecond = second;
-        countdown.text = HostTexts.RewardIn(second);
+        countdown.text = countLabels[Math.Clamp(second, 0, countLabels.Length - 1)];
     }
 
     private void PauseGame()
