@@ -28,7 +28,13 @@ public class Blink : Behaviour
     {
         curTime += Time.deltaTime;
         float alpha;
-        if (curTime < time) alpha = 1f - curTime / time;
+        if (time <= 0f)
+        {
+            // A blink of no length is over at once (and must not divide by zero into the alpha).
+            alpha = 1f;
+            enabled = false;
+        }
+        else if (curTime < time) alpha = 1f - curTime / time;
         else
         {
             alpha = curTime / time - 1f;

@@ -12,7 +12,7 @@ public class SoundBankTests
     {
         "plant", "pick", "cancel", "shoot", "hit", "hit_frost", "hit_fire", "bite", "gulp", "groan1", "groan2",
         "zombie_die", "sun_pickup", "shovel", "explosion", "freeze", "mower", "paper_rip", "bucket_clang", "button",
-        "tip_ready", "tip_set", "tip_plant", "huge_wave", "final_wave", "coin",
+        "tip_ready", "tip_set", "tip_plant", "huge_wave", "final_wave", "coin", "pause", "zombies_coming", "angry", "lucky_pop",
     };
 
     private static readonly string[] LoopNames = { "music_menu", "music_day", "music_night" };

@@ -141,6 +141,17 @@ public sealed class SpriteEffectTests : IDisposable
         Assert.Same(blink, go.GetComponent<Blink>());   // stays for the next hit
     }
 
+    [Fact]
+    public void A_blink_of_no_length_ends_at_once_and_opaque()
+    {
+        var (go, sr) = Sprite();
+        var blink = go.AddComponent<Blink>();
+        blink.Begin(0f);
+        Run.Frame();
+        Assert.False(blink.enabled);
+        Assert.Equal(1f, sr.color.a);
+    }
+
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(1f / 24f)]

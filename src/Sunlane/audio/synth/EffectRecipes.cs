@@ -17,6 +17,7 @@ public static class EffectRecipes
         ("paper_rip", PaperRip), ("bucket_clang", BucketClang), ("button", Button), ("tip_ready", TipReady),
         ("tip_set", TipSet), ("tip_plant", TipPlant), ("huge_wave", HugeWave), ("final_wave", FinalWave),
         ("coin", Coin), ("pause", Pause), ("zombies_coming", ZombiesComing), ("lucky_pop", LuckyPop),
+        ("angry", Angry),
     };
 
     public static SynthBuffer Plant(int rate) => new SynthBuffer(rate)
@@ -181,6 +182,11 @@ public static class EffectRecipes
     public static SynthBuffer ZombiesComing(int rate) => new SynthBuffer(rate)
         .Add(T(Waveform.Saw, 98f, 1.2f, new Envelope(0.4f, 0.3f, 0.8f, 0.5f), 0.4f) with { LowPass = 900f, VibratoHz = 3f, VibratoDepth = 0.01f }, 0f)
         .Add(T(Waveform.Saw, 146.8f, 1.2f, new Envelope(0.5f, 0.3f, 0.8f, 0.5f), 0.3f) with { LowPass = 900f, VibratoHz = 3.3f, VibratoDepth = 0.01f }, 0.1f);
+
+    public static SynthBuffer Angry(int rate) => new SynthBuffer(rate)
+        .Add(T(Waveform.Saw, 150f, 0.45f, new Envelope(0.03f, 0.2f, 0.8f, 0.2f), 0.6f)
+            with { FreqEnd = 240f, LowPass = 1400f, VibratoHz = 9f, VibratoDepth = 0.06f }, 0f)
+        .Add(T(Waveform.Noise, 220f, 0.45f, new Envelope(0.03f, 0.2f, 0.6f, 0.2f), 0.25f) with { LowPass = 1800f }, 0f, 151);
 
     public static SynthBuffer LuckyPop(int rate) => new SynthBuffer(rate)
         .Add(T(Waveform.Triangle, 700f, 0.08f, Hit(0.14f), 0.7f) with { FreqEnd = 1500f }, 0f)
