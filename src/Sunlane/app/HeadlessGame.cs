@@ -48,7 +48,7 @@ public static class HeadlessGame
         var watch = new HeadlessBattleWatch();
         string scene = runtime.Scenes.Active.name;
         int frames = 0;
-        watch.Observe(runtime);
+        // The map is looked at only after the first frame: the controller's start clears what an earlier battle left.
         while (runtime.Clock.time < seconds - 1e-6 && !runtime.QuitRequested)
         {
             player.BeforeFrame(session);
@@ -72,8 +72,8 @@ public static class HeadlessGame
             WavesSpawned = c?.WavesSpawned ?? 0,
             WavesTotal = c?.waves.Length ?? 0,
             ZombiesSpawned = c?.ZombiesSpawned ?? 0,
-            ZombiesAlive = HeadlessBattleWatch.ZombiesAlive(),
-            Sun = GameModel.instance?.sun ?? 0,
+            ZombiesAlive = c is null ? 0 : HeadlessBattleWatch.ZombiesAlive(),
+            Sun = c is null ? 0 : GameModel.instance?.sun ?? 0,
             PlantsPlaced = watch.PlantsPlaced,
             Autoplay = player.Name,
             Frames = frames,

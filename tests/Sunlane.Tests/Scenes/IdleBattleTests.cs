@@ -20,15 +20,19 @@ public class IdleBattleTests
         Assert.True(report.ZombiesSpawned >= 1);
         Assert.Equal(0, report.PlantsPlaced);
         Assert.Equal(8, report.WavesTotal);
-        // The first zombie walks the whole lawn, about a minute and a half, before it reaches the house.
-        Assert.InRange(report.GameSeconds, 90.0, 140.0);
         var controller = AutoplayTargets.Controller()!;
         Assert.True(controller.hasLostGame);
-        var model = GameModel.GetInstance();
-        bool pastLine = false;
-        foreach (var row in model.zombieList)
+
+        // The first zombie spawns 1 to 2 units right of the lawn and walks all the way to the loss line.
+        float speed = ctx.Resources.Load<GameObject>("Zombies/walker").GetComponent<Sunlane.Zombies.ZombieMove>()!.speed;
+        double firstSpawn = controller.readyTime + controller.waves[0].percentage * controller.playTime;
+        double walk = (StageMap.GRID_RIGHT + 1f - GameController.LOSE_X) / speed;
+        Assert.InRange(report.GameSeconds, firstSpawn + walk - 1.0, firstSpawn + walk + 1.0 / speed + 1.0);
+        // The run stopped in the frame of the loss: one zombie has only just crossed the line.
+        float leftmost = float.MaxValue;
+        foreach (var row in GameModel.GetInstance().zombieList)
             foreach (var z in row)
-                pastLine |= z.transform.position.X < GameController.LOSE_X;
-        Assert.True(pastLine);
+                leftmost = MathF.Min(leftmost, z.transform.position.X);
+        Assert.InRange(leftmost, GameController.LOSE_X - 2f * speed / 60f, GameController.LOSE_X);
     }
 }
