@@ -1,7 +1,5 @@
-using System.Reflection;
 using Sunlane.Battle;
 using Sunlane.Engine.UI;
-using Sunlane.Scenes;
 
 namespace Sunlane.App;
 
@@ -39,18 +37,9 @@ public static class AutoplayTargets
 
     private static GameObject? ConfirmButtonObject()
     {
-        var standIn = EngineObject.FindObjectOfType<CardChoiceStandIn>();
-        if (standIn is not null) return standIn.StartButton;
         var dialog = Controller()?.cardDialog;
         if (dialog is null || !dialog) return null;
-        // Any dialog component that names its confirm button "StartButton".
-        foreach (var c in dialog.GetComponents<Component>())
-        {
-            var t = c.GetType();
-            var value = t.GetField("StartButton", BindingFlags.Public | BindingFlags.Instance)?.GetValue(c)
-                ?? t.GetProperty("StartButton", BindingFlags.Public | BindingFlags.Instance)?.GetValue(c);
-            if (value is GameObject go && go) return go;
-        }
-        return null;
+        var select = dialog.GetComponent<CardSelect>();
+        return select?.StartButton is { } start && start ? start : null;
     }
 }

@@ -6,8 +6,8 @@ namespace Sunlane.Scenes;
 
 /// <summary>
 /// Builds one battle scene from its level data: camera, lawn picture, interface canvas, tips, progress
-/// bar and the level controller with its zombie templates and sounds; then the scene parts of the other
-/// subsystems, then stand-ins for whatever they left out. Everything is made before the first frame.
+/// bar, the level controller with its zombie templates and sounds, and the player's hand; then the scene
+/// parts of the other subsystems. Everything is made before the first frame.
 /// </summary>
 public sealed class BattleScene
 {
@@ -32,6 +32,8 @@ public sealed class BattleScene
     public GameObject Canvas { get; private set; } = null!;
     public GameObject ControllerObject { get; private set; } = null!;
     public GameController Controller { get; private set; } = null!;
+    /// <summary>The player's hand on screen (card bar, sun counter, shovel, card choice).</summary>
+    public CardHud.Parts Hand { get; private set; } = null!;
 
     /// <summary>Builds the scene into the running runtime (called by the scene registry).</summary>
     public static BattleScene Build(GameContext context, LevelData level)
@@ -89,6 +91,14 @@ public sealed class BattleScene
         c.finalWaveSound = Sound("final_wave");
         c.gameLabel = BattleTipsBuilder.Build(Context);
         c.progressBar = BattleProgressBarBuilder.Build(Context);
+
+        // The player's hand: card bar, sun counter, shovel, card choice and the two handlers.
+        var hand = CardHud.Build(ControllerObject, l.cards, l.maxCardNumber);
+        Hand = hand;
+        c.cardDialog = hand.cardDialog;
+        c.sunLabel = hand.sunLabel;
+        c.shovelBg = hand.shovelBg;
+        c.sunPrefab = Context.Resources.TryLoad<GameObject>(SunTemplates.SKY);
     }
 
     private static GameObject?[] ZombieTemplates(LevelData level)

@@ -1,6 +1,6 @@
 namespace Sunlane.Scenes;
 
-/// <summary>Runs every <see cref="IBattleScenePart"/> of the game on a new battle scene, then the stand-ins.</summary>
+/// <summary>Runs every <see cref="IBattleScenePart"/> of the game on a new battle scene.</summary>
 public static class BattleSceneParts
 {
     private static List<IBattleScenePart>? parts;
@@ -16,8 +16,5 @@ public static class BattleSceneParts
     public static void Run(BattleScene scene)
     {
         foreach (var part in All) part.Build(scene);
-        var c = scene.Controller;
-        if (c.cardDialog is null) CardChoiceStandIn.Build(scene);
-        if (c.sunPrefab is null) SkySunStandIn.Build(scene);
     }
 }
