@@ -76,6 +76,7 @@ public sealed partial class Runtime
     internal void MakeTemplate(GameObject go)
     {
         go.isTemplate = true;
+        Tweens.KillTarget(go, false);
         foreach (var c in go.components)
         {
             Timers.RemoveOwnedBy(c);

@@ -153,7 +153,9 @@ public sealed class TemplateTests : EngineTest
         var child = new GameObject("made live then parented");
         child.AddComponent<Probe>();
         child.AddComponent<SpriteRenderer>();
+        var tween = Sunlane.Engine.Tweens.TweenExtensions.TweenScale(child.transform, 3f, 0.1f);
         child.transform.SetParent(t.transform, false);
+        Assert.False(tween.IsActive());
         journal.Clear();
         run.Frames(3);
 
