@@ -69,6 +69,20 @@ public class HostConsoleTests : DesktopHostTest
     }
 
     [Fact]
+    public void Callbacks_that_take_no_text_or_a_list_get_what_they_take()
+    {
+        var paths = new List<string[]>();
+        Receiver.ActionAb = paths.Add; // waiting without asking: the desktop host would answer at once
+        var group = new GameObject("Icon_NativeGroup");
+        new GameObject("Icons").AddComponent<ADCanvasIconInfo>().Icon_NativeGroup = group;
+        Open();
+        TypeLine("callAbPath a/one,b/two");
+        TypeLine("hideIconNavite");
+        Assert.Equal(["a/one", "b/two"], Assert.Single(paths));
+        Assert.False(group.activeSelf);
+    }
+
+    [Fact]
     public void Backspace_edits_the_line_and_an_unknown_name_is_refused()
     {
         Open();
