@@ -13,6 +13,7 @@ internal static class ZombieRig
 {
     public const int ShadowOrder = 100;
     public const string Tag = "Zombie";
+    public const string IceTag = "IceTrap";
 
     // Back to front; the order is relative to the renderer of "zombie".
     private static readonly (string part, string parent, int order)[] Layout =
@@ -84,6 +85,7 @@ internal static class ZombieRig
     public static GameObject IceBlock(GameContext context)
     {
         var ice = GameObject.CreateTemplate("ice_block");
+        ice.tag = IceTag;
         var sr = ice.AddComponent<SpriteRenderer>();
         sr.sprite = context.Sprite("effects/ice_block");
         sr.color = new Color(1f, 1f, 1f, 0.85f);
