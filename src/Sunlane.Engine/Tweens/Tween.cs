@@ -92,7 +92,7 @@ public class Tween
     }
 
     /// <summary>Total length including the delay; infinite for endless loops.</summary>
-    internal float TotalLength => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
+    internal virtual float TotalLength => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
 
     /// <summary>Advances by dt; returns true when finished (completed or killed).</summary>
     internal bool Advance(float dt)
@@ -104,7 +104,7 @@ public class Tween
     }
 
     /// <summary>Puts the tween at a time since its start; returns true when it has finished.</summary>
-    internal bool EvaluateAt(float at)
+    internal virtual bool EvaluateAt(float at)
     {
         if (at < delay) return false;
         EnsureBegun();

@@ -18,10 +18,11 @@ public sealed class TweenSequence : Tween
 
     public TweenSequence Append(Tween t)
     {
+        if (endless) throw new InvalidOperationException("Nothing can be appended after an endless tween; join it or insert it instead.");
         Adopt(t);
         lastAppendStart = duration;
         items.Add((duration, t));
-        duration = Math.Max(duration, duration + t.TotalLength);
+        Extend(duration, t);
         return this;
     }
 
@@ -29,7 +30,7 @@ public sealed class TweenSequence : Tween
     {
         Adopt(t);
         items.Add((lastAppendStart, t));
-        duration = Math.Max(duration, lastAppendStart + t.TotalLength);
+        Extend(lastAppendStart, t);
         return this;
     }
 
@@ -37,15 +38,38 @@ public sealed class TweenSequence : Tween
     {
         Adopt(t);
         items.Add((at, t));
-        duration = Math.Max(duration, at + t.TotalLength);
+        Extend(at, t);
         return this;
     }
 
     public TweenSequence AppendInterval(float seconds)
     {
+        if (endless) throw new InvalidOperationException("Nothing can be appended after an endless tween.");
         lastAppendStart = duration;
         duration += seconds;
         return this;
+    }
+
+    // An endless child (a swing that goes on for ever after an entrance) makes the whole sequence endless:
+    // it then plays its timeline once, without easing or loops of its own, and never completes.
+    private bool endless;
+
+    private void Extend(float start, Tween t)
+    {
+        if (float.IsInfinity(t.TotalLength)) endless = true;
+        else duration = Math.Max(duration, start + t.TotalLength);
+    }
+
+    internal override float TotalLength => endless ? float.PositiveInfinity : base.TotalLength;
+
+    internal override bool EvaluateAt(float at)
+    {
+        if (!endless) return base.EvaluateAt(at);
+        if (at < delay) return false;
+        EnsureBegun();
+        EvaluateChildren(at - delay);
+        onUpdate?.Invoke();
+        return false;
     }
 
     public TweenSequence AppendCallback(Action action)
@@ -56,7 +80,7 @@ public sealed class TweenSequence : Tween
 
     private void Adopt(Tween t)
     {
-        if (float.IsInfinity(t.TotalLength)) throw new InvalidOperationException("An endless tween cannot be part of a sequence.");
+        if (t is TweenSequence { endless: true }) throw new InvalidOperationException("An endless sequence cannot be part of another sequence.");
         t.ownedBySequence = true;
     }
 

@@ -251,4 +251,49 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(1f, b.transform.position.X);
         Assert.False(seq.IsActive());
     }
+
+    [Fact]
+    public void Endless_back_and_forth_sequence_on_real_time_swings_while_paused()
+    {
+        var go = new GameObject("ad button");
+        var seq = Tween.Sequence().Append(go.transform.TweenRotate(20f, 1f).SetEase(Ease.Linear));
+        seq.SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        rt.Clock.timeScale = 0f;
+        run.Frames(30);
+        Assert.Equal(10f, go.transform.localEulerAngles.Z, 0);
+        run.Frames(30);
+        Assert.Equal(20f, go.transform.localEulerAngles.Z, 0);
+        run.Frames(30);
+        Assert.Equal(10f, go.transform.localEulerAngles.Z, 0);
+        run.Frames(30);
+        Assert.Equal(0f, go.transform.localEulerAngles.Z, 0);
+        run.Frames(15);
+        Assert.Equal(5f, go.transform.localEulerAngles.Z, 0);
+        Assert.True(seq.IsActive());
+    }
+
+    [Fact]
+    public void Sequence_may_end_in_an_endless_swing_after_its_entrance()
+    {
+        var go = new GameObject("bag");
+        go.transform.localScale = Vector3.Zero;
+        bool done = false;
+        var seq = Tween.Sequence()
+            .Append(go.transform.TweenScale(1f, 0.3f).SetEase(Ease.InOutBack))
+            .Append(go.transform.TweenRotate(20f, 0.3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
+        seq.SetUpdate(true).OnComplete(() => done = true);
+        Assert.Throws<InvalidOperationException>(() => seq.Append(Tween.Interval(1f)));
+        rt.Clock.timeScale = 0f;
+        run.Frames(18);
+        Assert.Equal(Vector3.One, go.transform.localScale);
+        Assert.Equal(0f, go.transform.localEulerAngles.Z, 1);
+        run.Frames(18);
+        Assert.Equal(20f, go.transform.localEulerAngles.Z, 0);
+        run.Frames(9);
+        Assert.Equal(10f, go.transform.localEulerAngles.Z, 0);
+        run.Frames(600);
+        Assert.True(seq.IsActive());
+        Assert.False(done);
+        Assert.Throws<InvalidOperationException>(() => Tween.Sequence().Append(seq));
+    }
 }
