@@ -14,10 +14,16 @@ public sealed record Instrument
     public float VibratoDepth { get; init; }
     /// <summary>A second oscillator at this frequency ratio (1.005 thickens, 2 adds an octave); 0 for none.</summary>
     public float Layer { get; init; }
+    /// <summary>
+    /// Renders the notes at the sample rate divided by this and stretches them back up: four times cheaper
+    /// for dark, low-passed sounds (pads) that have nothing up where the lower rate cannot reach.
+    /// </summary>
+    public int Coarse { get; init; } = 1;
 
     /// <summary>Renders one note of this instrument from time 0.</summary>
     internal SynthBuffer Render(int sampleRate, float freq, float length)
     {
+        if (Coarse > 1) return (this with { Coarse = 1 }).Render(sampleRate / Coarse, freq, length).Resample(sampleRate);
         var into = new SynthBuffer(sampleRate);
         const float at = 0f;
         const uint seed = 1;

@@ -28,7 +28,7 @@ public static class MusicRecipes
 
     private static readonly Instrument Pad = new()
     {
-        Wave = Waveform.Saw, Volume = 0.06f, LowPass = 1100f, Env = new Envelope(0.25f, 0.3f, 0.8f, 0.4f), Gate = 0.95f, Layer = 1.006f,
+        Wave = Waveform.Saw, Volume = 0.06f, LowPass = 1100f, Env = new Envelope(0.25f, 0.3f, 0.8f, 0.4f), Gate = 0.95f, Layer = 1.006f, Coarse = 4,
     };
 
     /// <summary>Home screen: an easy-going tune in C major, 96 beats a minute, 12 bars (30 s).</summary>

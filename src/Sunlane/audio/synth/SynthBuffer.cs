@@ -90,6 +90,22 @@ public sealed class SynthBuffer
         return this;
     }
 
+    /// <summary>The same signal at another sample rate (linear interpolation).</summary>
+    public SynthBuffer Resample(int rate)
+    {
+        var result = new SynthBuffer(rate, Seconds);
+        double step = (double)SampleRate / rate;
+        for (int i = 0; i < result.Length; i++)
+        {
+            double at = i * step;
+            int k = (int)at;
+            float frac = (float)(at - k);
+            float a = k < Length ? data[k] : 0f, b = k + 1 < Length ? data[k + 1] : 0f;
+            result.data[i] = a + (b - a) * frac;
+        }
+        return result;
+    }
+
     /// <summary>Ends the buffer at <paramref name="seconds"/>, dropping anything later.</summary>
     public SynthBuffer Cut(float seconds)
     {
