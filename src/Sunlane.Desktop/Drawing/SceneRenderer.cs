@@ -44,6 +44,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode2D(new Camera2D { Zoom = s, Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0f });
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // Flips and mirrored transforms turn quads around; every face is a front face here.
+        Rlgl.DisableBackfaceCulling();
         Art.BeginFrame();
         Text.TargetScale = s;
         World.Draw(runtime, s);
@@ -52,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()

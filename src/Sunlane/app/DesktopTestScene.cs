@@ -28,6 +28,12 @@ public static class DesktopTestScene
 
         Character(context, "plant", new Vector3(-0.4f, -0.5f, 0f), 2000, "plants/shadow",
             "plants/pea_shooter/leaves", "plants/pea_shooter/body", "plants/pea_shooter/head");
+        // The same plant turned round by its transform, and one flipped by its renderers.
+        Character(context, "plant turned", new Vector3(1.2f, -1.5f, 0f), 3000, "plants/shadow",
+            "plants/pea_shooter/leaves", "plants/pea_shooter/body", "plants/pea_shooter/head").transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+        foreach (var r in Character(context, "plant flipped", new Vector3(2.0f, -1.5f, 0f), 3000, "plants/shadow",
+            "plants/pea_shooter/leaves", "plants/pea_shooter/body", "plants/pea_shooter/head").GetComponentsInChildren<SpriteRenderer>())
+            r.flipX = true;
         Character(context, "zombie", new Vector3(3.6f, -0.5f, 0f), 2100, "zombies/shadow",
             "zombies/basic/arm_back", "zombies/basic/leg_back", "zombies/basic/leg_front", "zombies/basic/body",
             "zombies/basic/head", "zombies/basic/jaw", "zombies/cone/cone", "zombies/basic/arm_front");
@@ -77,7 +83,7 @@ public static class DesktopTestScene
         sound.AddComponent<SoundCheck>().click = context.Resources.TryLoad<AudioClip>("Sounds/Button");
     }
 
-    private static void Character(GameContext context, string name, Vector3 feet, int order, params string[] parts)
+    private static GameObject Character(GameContext context, string name, Vector3 feet, int order, params string[] parts)
     {
         var root = new GameObject(name);
         root.transform.position = feet;
@@ -91,6 +97,7 @@ public static class DesktopTestScene
             r.sprite = context.Sprite(parts[i]);
             r.sortingOrder = order + i;
         }
+        return root;
     }
 
     private static void Interface(GameContext context)
@@ -118,6 +125,39 @@ public static class DesktopTestScene
         captionText.fontSize = 32;
 
         new GameObject("box").AddComponent<InfoBox>();
+        Widgets(context, canvasObject);
+    }
+
+    /// <summary>A column of UI looks on the porch: radial and vertical fills, a turned picture, a half
+    /// transparent group and a mask that cuts a long text.</summary>
+    private static void Widgets(GameContext context, GameObject canvas)
+    {
+        var left = new Vector2(0f, 0.5f);
+        var radial = UiElement("radial", canvas, left, new Vector2(90f, 180f), new Vector2(96f, 96f)).AddComponent<Image>();
+        radial.sprite = context.Sprite("ui/coin");
+        radial.type = ImageType.Filled;
+        radial.fillMethod = ImageFillMethod.Radial360;
+        radial.fillOrigin = 2;
+        radial.fillAmount = 0.7f;
+        var vertical = UiElement("vertical", canvas, left, new Vector2(210f, 180f), new Vector2(96f, 96f)).AddComponent<Image>();
+        vertical.sprite = context.Sprite("cards/pea_shooter");
+        vertical.type = ImageType.Filled;
+        vertical.fillMethod = ImageFillMethod.Vertical;
+        vertical.fillAmount = 0.5f;
+        var star = UiElement("star", canvas, left, new Vector2(90f, 60f), new Vector2(96f, 96f));
+        star.AddComponent<Image>().sprite = context.Sprite("ui/star");
+        star.transform.localEulerAngles = new Vector3(0f, 0f, 25f);
+        var faded = UiElement("faded", canvas, left, new Vector2(210f, 60f), new Vector2(96f, 96f));
+        faded.AddComponent<CanvasGroup>().alpha = 0.4f;
+        faded.AddComponent<Image>().sprite = context.Sprite("ui/star");
+        var mask = UiElement("mask", canvas, left, new Vector2(150f, -60f), new Vector2(260f, 60f));
+        mask.AddComponent<Image>().color = new Color(0.54f, 0.35f, 0.17f, 0.9f);
+        mask.AddComponent<RectMask>();
+        var cut = UiElement("cut", mask, new Vector2(0f, 0.5f), new Vector2(230f, 0f), new Vector2(600f, 60f));
+        var cutText = cut.AddComponent<Text>();
+        cutText.text = "A mask cuts this long line 遮罩裁切";
+        cutText.fontSize = 30;
+        cutText.alignment = TextAnchor.MiddleLeft;
     }
 
     private static GameObject UiElement(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)

@@ -36,6 +36,20 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.True(g > r + 30 && g > b + 40, $"expected lawn green at ({x},{y}), got {r},{g},{b}");
         }
 
+        // Plants turned round by their transform and by flipX still show (white eyes on the lawn): mirrored
+        // quads must not be culled as back faces.
+        foreach (var (name, x0) in new[] { ("turned", 860), ("flipped", 965) })
+        {
+            int white = 0;
+            for (int y = 600; y < 700; y++)
+                for (int x = x0; x < x0 + 120; x++)
+                {
+                    var (r, g, b) = png.At(x, y);
+                    if (r > 225 && g > 225 && b > 225) white++;
+                }
+            Assert.True(white > 20, $"the {name} plant is missing ({white} white pixels)");
+        }
+
         int yellow = 0, magenta = 0;
         var colours = new HashSet<int>();
         for (int y = 0; y < png.Height; y += 3)
