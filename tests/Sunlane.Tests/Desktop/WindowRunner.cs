@@ -24,7 +24,11 @@ internal static class WindowRunner
         if (window && XvfbRun is not null)
         {
             psi.FileName = XvfbRun;
+            // Start the search for a free display at a random number: two runs on one machine that both
+            // start at the default pick the same display, and one then draws on the other's server.
             psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add(Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("dotnet");
         }
         else psi.FileName = "dotnet";
