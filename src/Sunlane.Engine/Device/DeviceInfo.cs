@@ -39,7 +39,10 @@ public sealed class DeviceInfo
     /// <summary>The culture's general date-time text ("G").</summary>
     public string FormatGeneral(DateTime time) => time.ToString("G", Culture);
 
-    /// <summary>Parses text made by <see cref="FormatGeneral"/>; false when it is not a date-time of this culture.</summary>
+    /// <summary>The culture's short date text ("d"), as the sign-in calendar stores its first day.</summary>
+    public string FormatShortDate(DateTime time) => time.ToString("d", Culture);
+
+    /// <summary>Parses text made by <see cref="FormatGeneral"/> or <see cref="FormatShortDate"/>; false when it is not a date-time of this culture.</summary>
     public bool TryParse(string? text, out DateTime time)
     {
         if (string.IsNullOrWhiteSpace(text)) { time = default; return false; }

@@ -60,6 +60,7 @@ public sealed class DeviceInfoTests : EngineTest
         Assert.True(d.TryParse(text, out var back));
         Assert.Equal(t, back);
         Assert.Equal(t, d.Parse(text));
+        Assert.Equal(t.Date, d.Parse(d.FormatShortDate(t)));
         Assert.False(d.TryParse("not a date", out _));
         Assert.False(d.TryParse(null, out _));
         Assert.Contains("not a date", Assert.Throws<FormatException>(() => d.Parse("not a date")).Message);

@@ -69,6 +69,20 @@ public sealed class UiLayoutTests : EngineTest
     }
 
     [Fact]
+    public void Ten_steps_of_a_tenth_land_exactly_on_one()
+    {
+        var s = GameObject.CreateUI("bar").AddComponent<Slider>();
+        int steps = 0;
+        while (s.value < 1f)
+        {
+            s.value += 0.1f;
+            steps++;
+        }
+        Assert.Equal(10, steps);
+        Assert.Equal(1f, s.value);
+    }
+
+    [Fact]
     public void Slider_with_its_own_range_clamps_and_notifies_changes_only()
     {
         var go = GameObject.CreateUI("slider");
