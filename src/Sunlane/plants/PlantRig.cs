@@ -49,8 +49,19 @@ internal static class PlantRig
             sr.sprite = context.Sprite(look.Key(part.Name));
             sr.sortingOrder = part.Order;
         }
+        if (look.IsMushroom)
+        {
+            var glow = Child(root, "glow", new Vector3(context.Sprites.OffsetOf(GlowKey), 0f));
+            var light = glow.AddComponent<SpriteRenderer>();
+            light.sprite = context.Sprite(GlowKey);
+            light.sortingOrder = -5;
+            glow.SetActive(false);
+            root.AddComponent<MushroomGlow>();
+        }
         return root;
     }
+
+    private const string GlowKey = "plants/mushroom_glow";
 
     private static GameObject Child(GameObject parent, string name, Vector3 local)
     {

@@ -157,4 +157,17 @@ public class PlantLifeTests
         lawn.Seconds(0.3f);
         Assert.Equal(Color.white, main.color);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Mushrooms_glow_on_night_lawns_once_grown(bool inDay, bool glows)
+    {
+        lawn.Model.inDay = inDay;
+        var preview = EngineObject.Instantiate(lawn.Template("Plants/fume_cap"));
+        Assert.False(preview.transform.Find("glow")!.gameObject.activeSelf);
+        var plant = lawn.Plant("gloom_cap", 1, 1);
+        Assert.Equal(glows, plant.transform.Find("glow")!.gameObject.activeSelf);
+        Assert.Null(lawn.Plant("pod_shooter", 1, 2).transform.Find("glow"));
+    }
 }
