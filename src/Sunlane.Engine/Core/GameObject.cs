@@ -178,13 +178,22 @@ public sealed class GameObject : EngineObject
         return result.ToArray();
     }
 
+    /// <summary>Fills <paramref name="results"/> with the components of type T on this object and below it, without allocating.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        CollectInChildren(this, includeInactive, results);
+    }
+
     private static void CollectInChildren<T>(GameObject go, bool includeInactive, List<T> result) where T : class
     {
         if (!includeInactive && !go.activeSelf_) return;
-        foreach (var c in go.components)
-            if (c is T t && !c.isDestroyed) result.Add(t);
-        foreach (var child in go.transform.children)
-            CollectInChildren(child.gameObject, includeInactive, result);
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].isDestroyed) result.Add(t);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            CollectInChildren(children[i].gameObject, includeInactive, result);
     }
 
     /// <summary>This object's component of type T, else the nearest ancestor's.</summary>

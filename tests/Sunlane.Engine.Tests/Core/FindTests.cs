@@ -86,10 +86,17 @@ public sealed class FindTests : EngineTest
 
         Assert.Same(inDeep, root.GetComponentInChildren<IMarker>());
         Assert.Equal(2, root.GetComponentsInChildren<Marked>().Length);
+        var found = new List<IMarker> { null! };
+        root.GetComponentsInChildren(false, found);
+        Assert.Equal(2, found.Count);
         Assert.Same(onRoot, deep.GetComponentInParent<Other>());
         Assert.Null(root.GetComponent<Marked>());
         first.SetActive(false);
         Assert.NotSame(inDeep, root.GetComponentInChildren<Marked>());
         Assert.Same(inDeep, root.GetComponentInChildren<Marked>(includeInactive: true));
+        root.GetComponentsInChildren(false, found);
+        Assert.Single(found);
+        root.GetComponentsInChildren(true, found);
+        Assert.Equal(2, found.Count);
     }
 }
