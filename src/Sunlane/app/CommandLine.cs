@@ -21,6 +21,7 @@ public static class CommandLine
           --report PATH         headless: write a JSON report of the run
           --demo                print the engine's demo scene and exit
           --bench               measure drawing speed in a window and print the figures
+          --dev                 development keys: R wipes all saved progress and settings
           --help                show this text
         """;
 
@@ -52,6 +53,7 @@ public static class CommandLine
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--bench": o = o with { Bench = true }; break;
+                case "--dev": o = o with { DevKeys = true }; break;
                 case "--lang":
                     if (value is not ("en" or "zh")) return Fail($"--lang must be en or zh, not \"{value}\".");
                     o = o with { Language = value };

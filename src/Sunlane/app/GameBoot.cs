@@ -38,6 +38,7 @@ public static class GameBoot
         var assets = AssetLocator.FindAssetsRoot();
         runtime.Sprites = new SpriteLibrary(Path.Combine(assets, "art"));
         if (options.Language is not null) runtime.Device.Language = options.Language;
+        Lang.LanguageManager.developmentKeys = options.DevKeys;
         var context = new GameContext(runtime, assets) { DataDir = dataDir, Options = options };
         GameContent.Install(context);
         return context;

@@ -21,4 +21,6 @@ public sealed record LaunchOptions
     /// <summary>Headless: where to write the JSON report.</summary>
     public string? ReportPath { get; init; }
     public bool Bench { get; init; }
+    /// <summary>Development keys (R wipes the saved progress).</summary>
+    public bool DevKeys { get; init; }
 }

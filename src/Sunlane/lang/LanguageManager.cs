@@ -6,13 +6,16 @@ namespace Sunlane.Lang;
 /// <summary>
 /// Picks the game's language once from the system language and applies it to every two-language text
 /// and picture after each scene load. One per game: later managers remove themselves. While it exists,
-/// the R key wipes every saved key (a development reset of progress and settings).
+/// the R key wipes every saved key (a development reset of progress and settings) — only when the game
+/// was started with --dev, so a stray key press in a player's game never loses their progress.
 /// </summary>
 public class LanguageManager : Behaviour
 {
     public static Language mLanguage = Language.English;
     public static bool isLoad;
     public Language initLanguage = Language.Chinese;
+    /// <summary>True when development keys are on (the --dev option); the R reset works only then.</summary>
+    public static bool developmentKeys;
     // A new runtime (a fresh game boot in the same process, as tests do) picks its language again.
     private static Runtime? loadedIn;
     private Action<Scene>? loadedHandler;
@@ -34,7 +37,7 @@ public class LanguageManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.R)) Runtime.Current.Store.DeleteAll();
+        if (developmentKeys && Input.GetKeyDown(KeyCode.R)) Runtime.Current.Store.DeleteAll();
     }
 
     protected override void OnDestroy()

@@ -18,6 +18,7 @@ public sealed class LanguageTests : IDisposable
     public void Dispose()
     {
         LanguageManager.mLanguage = Language.English;
+        LanguageManager.developmentKeys = false;
         world.Dispose();
     }
 
@@ -134,6 +135,7 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void The_R_key_wipes_every_saved_key_while_the_manager_lives()
     {
+        LanguageManager.developmentKeys = true;
         var store = Run.Runtime.Store;
         store.SetInt("Level", 3);
         store.SetFloat("GameMusicValue", 0f);
@@ -148,6 +150,18 @@ public sealed class LanguageTests : IDisposable
         DestroyNow(manager.gameObject);
         Run.TapKey(KeyCode.R);
         Assert.Equal(2, store.GetInt("Level"));
+    }
+
+    [Fact]
+    public void Without_development_keys_the_R_key_keeps_the_progress()
+    {
+        LanguageManager.developmentKeys = false;
+        var store = Run.Runtime.Store;
+        store.SetInt("Level", 3);
+        Manager("en");
+        Run.Frame();
+        Run.TapKey(KeyCode.R);
+        Assert.Equal(3, store.GetInt("Level"));
     }
 
     private void DestroyNow(GameObject go)
