@@ -28,7 +28,7 @@ public static partial class Log
         {
             file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(path, append: false, Encoding.UTF8) { AutoFlush = true };
+            file = new StreamWriter(path, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
             FilePath = path;
         }
     }

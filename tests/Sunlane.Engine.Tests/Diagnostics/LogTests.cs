@@ -30,6 +30,7 @@ public sealed class LogTests : IDisposable
         Assert.Contains("Sun <color=#ffcc00>+<b>25</b></color>", console.ToString());
         var lines = File.ReadAllLines(path);
         Assert.Equal(["[INFO] Sun +25", "[ERROR] broken save"], lines);
+        Assert.Equal((byte)'[', File.ReadAllBytes(path)[0]);
     }
 
     [Fact]
