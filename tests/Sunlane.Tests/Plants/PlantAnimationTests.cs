@@ -1,0 +1,97 @@
+using Sunlane.Engine.Animation;
+using Sunlane.Engine.Rendering;
+
+namespace Sunlane.Tests.Plants;
+
+public class PlantAnimationTests
+{
+    private readonly PlantLawn lawn = new();
+
+    private static SpriteRenderer Part(GameObject plant, string path) => plant.transform.Find(path)!.gameObject.GetComponent<SpriteRenderer>()!;
+
+    /// <summary>The pictures a part shows over the next frames.</summary>
+    private List<string> Pictures(SpriteRenderer part, float seconds)
+    {
+        var seen = new List<string>();
+        for (int i = 0; i < (int)(seconds / PlantLawn.Step); i++)
+        {
+            lawn.Frame();
+            var key = part.sprite?.path ?? "";
+            if (seen.Count == 0 || seen[^1] != key) seen.Add(key);
+        }
+        return seen;
+    }
+
+    // Plant, the part that shows the shooting picture, the zombie's offset from the plant.
+    [Theory]
+    [InlineData("pod_shooter", "plant", "plants/pea_shooter/head", 3f)]
+    [InlineData("twin_pod", "plant", "plants/double_pea/head", 3f)]
+    [InlineData("frost_pod", "plant", "plants/snow_pea/head", 3f)]
+    [InlineData("trident_pod", "plant/head_top", "plants/triple_pea/head_top", 3f)]
+    [InlineData("star_bloom", "plant", "plants/star_plant/head", 1f)]
+    [InlineData("back_pod", "plant", "plants/split_pea/head_front", 3f)]
+    [InlineData("back_pod", "plant/head_back", "plants/split_pea/head_back", -1f)]
+    [InlineData("fume_cap", "plant", "plants/fume_mushroom/head", 1f)]
+    [InlineData("gloom_cap", "plant", "plants/gloom_mushroom/head", 0.5f)]
+    [InlineData("shy_cap", "plant", "plants/scared_mushroom/head", 4f)]
+    public void Shooting_shows_the_shooting_picture_and_then_the_rest_picture_again(string id, string part, string rest, float dx)
+    {
+        var plant = lawn.Plant(id, 2, 4);
+        var renderer = Part(plant, part);
+        lawn.Frame();
+        Assert.Equal(rest, renderer.sprite!.path);
+        lawn.Zombie(2, plant.transform.position.X + dx, hp: 100000);
+        var seen = Pictures(renderer, 1.2f);
+        // It fires in its first frame with a zombie in reach.
+        Assert.Equal([rest + "_shoot", rest], seen.Take(2));
+    }
+
+    [Fact]
+    public void The_shy_mushroom_crouches_while_hiding_and_stands_up_again()
+    {
+        var plant = lawn.Plant("shy_cap", 1, 1);
+        var main = Part(plant, "plant");
+        var body = plant.transform.Find("plant/body")!.gameObject;
+        var z = lawn.Zombie(1, plant.transform.position.X + 0.5f);
+        lawn.Frames(3);
+        Assert.Equal("plants/scared_mushroom/hide", main.sprite!.path);
+        Assert.False(body.activeSelf);
+        lawn.Model.zombieList[1].Remove(z);
+        lawn.Seconds(2f);
+        Assert.Equal("plants/scared_mushroom/head", main.sprite!.path);
+        Assert.True(body.activeSelf);
+    }
+
+    [Fact]
+    public void The_stump_flame_flickers_through_its_three_pictures_and_idle_plants_sway()
+    {
+        var torch = lawn.Plant("ember_stump", 0, 0);
+        var flames = Pictures(Part(torch, "plant"), 0.5f);
+        Assert.Contains("plants/torch_stump/fire_0", flames);
+        Assert.Contains("plants/torch_stump/fire_1", flames);
+        Assert.Contains("plants/torch_stump/fire_2", flames);
+
+        var pea = lawn.Plant("pod_shooter", 4, 0);
+        var head = pea.transform.Find("plant")!;
+        var angles = new List<float>();
+        for (int i = 0; i < 150; i++)
+        {
+            lawn.Frame();
+            angles.Add(head.localEulerAngles.Z);
+        }
+        Assert.True(angles.Max() > 1f && angles.Min() < -1f);
+    }
+
+    [Fact]
+    public void Mushrooms_have_a_sleeping_look_for_a_sleep_behaviour_to_switch_on()
+    {
+        var plant = lawn.Plant("fume_cap", 3, 3);
+        var animator = plant.transform.Find("plant")!.gameObject.GetComponent<Animator>()!;
+        animator.SetBool("isSleeping", true);
+        lawn.Frames(2);
+        Assert.Equal("plants/fume_mushroom/head_sleep", Part(plant, "plant").sprite!.path);
+        animator.SetBool("isSleeping", false);
+        lawn.Frames(2);
+        Assert.Equal("plants/fume_mushroom/head", Part(plant, "plant").sprite!.path);
+    }
+}
