@@ -22,6 +22,9 @@ public class GameTips : Behaviour
     [NonCopied] public SpriteRenderer? renderer;
 
     [NonCopied] private GameObject? textPanel;
+    // The frame in which a tip last went up on each display.
+    [NonCopied] private int pictureShownFrame = -1;
+    [NonCopied] private int textShownFrame = -1;
     [NonCopied] private TextMesh? text;
     private static readonly WaitForSeconds step = new(0.6f);
 
@@ -73,25 +76,23 @@ public class GameTips : Behaviour
     {
         if (Chinese)
         {
-            textPanel?.SetActive(true);
             for (int i = 0; i < startLabels_Text.Length; i++)
             {
-                if (text is not null) text.text = startLabels_Text[i];
+                ShowText(startLabels_Text[i]);
                 yield return step;
             }
             yield return step;
-            textPanel?.SetActive(false);
+            HideText();
         }
         else
         {
-            if (renderer is not null) renderer.enabled = true;
             for (int i = 0; i < startLabels.Length; i++)
             {
-                if (renderer is not null) renderer.sprite = startLabels[i];
+                ShowPicture(startLabels[i]);
                 yield return step;
             }
             yield return step;
-            if (renderer is not null) renderer.enabled = false;
+            HidePicture();
         }
     }
 
@@ -99,14 +100,14 @@ public class GameTips : Behaviour
     {
         ShowPicture(label);
         yield return new WaitForSeconds(time);
-        if (renderer is not null) renderer.enabled = false;
+        HidePicture();
     }
 
     public IEnumerator DoShowLabel_CN(string label, float time)
     {
         ShowText(label);
         yield return new WaitForSeconds(time);
-        textPanel?.SetActive(false);
+        HideText();
     }
 
     private void ShowPicture(Sprite? label)
@@ -114,12 +115,26 @@ public class GameTips : Behaviour
         if (renderer is null) return;
         renderer.sprite = label;
         renderer.enabled = true;
+        pictureShownFrame = Time.frameCount;
     }
 
     private void ShowText(string label)
     {
         textPanel?.SetActive(true);
         if (text is not null) text.text = label;
+        textShownFrame = Time.frameCount;
+    }
+
+    // An ending tip takes the display down even if a later tip has taken it over, except in the very
+    // frame that tip went up: a final wave that follows its 3-second warning to the frame stays visible.
+    private void HidePicture()
+    {
+        if (renderer is not null && pictureShownFrame != Time.frameCount) renderer.enabled = false;
+    }
+
+    private void HideText()
+    {
+        if (textShownFrame != Time.frameCount) textPanel?.SetActive(false);
     }
 
     // The host may be missing or refuse a command; a tip is shown all the same.
