@@ -6,25 +6,32 @@ namespace Sunlane.Plants;
 /// <summary>
 /// A review scene for the plants' looks: every plant grown on the day lawn, a row of zombies for them to
 /// shoot at, a shy mushroom hiding from a zombie next to it, and a plant flashing as it is bitten.
-/// Open it with "--scene PlantShowcase" (and "--screenshot" for a picture).
+/// Open it with "--scene PlantShowcase" (and "--screenshot" for a picture); "PlantShowcaseNight" is the
+/// same on the night lawn, where the mushrooms glow.
 /// </summary>
 public sealed class PlantShowcase : IContentInstaller
 {
     public const string Name = "PlantShowcase";
+    public const string NightName = "PlantShowcaseNight";
 
     public int Order => 300;
 
-    public void Install(GameContext context) => context.Scenes.Register(Name, () => Build(context));
+    public void Install(GameContext context)
+    {
+        context.Scenes.Register(Name, () => Build(context, day: true));
+        context.Scenes.Register(NightName, () => Build(context, day: false));
+    }
 
-    private static void Build(GameContext context)
+    private static void Build(GameContext context, bool day)
     {
         GameModel.GetInstance().Clear();
+        GameModel.GetInstance().inDay = day;
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.transform.position = new Vector3(1.5f, 0f, -10f);
         camera.AddComponent<Camera>().orthographicSize = 4.21875f;
         var lawn = new GameObject("lawn");
         lawn.transform.position = new Vector3(1.5f, 0f, 0f);
-        lawn.AddComponent<SpriteRenderer>().sprite = context.Sprite("lawn/day");
+        lawn.AddComponent<SpriteRenderer>().sprite = context.Sprite(day ? "lawn/day" : "lawn/night");
 
         string[][] rows =
         [
