@@ -88,6 +88,20 @@ public sealed class HeadlessRunner
         Frame();
     }
 
+    /// <summary>A full click on the middle of a UI element, as it is laid out now.</summary>
+    public void Click(UI.RectTransform element, int button = 0)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Ui.Layout(force: true);
+        var r = element.ScreenRect;
+        bool laidOut = false;
+        var list = Runtime.Ui.DrawList;
+        for (int i = 0; i < list.Count && !laidOut; i++) laidOut = ReferenceEquals(list[i], element);
+        if (!laidOut || r.width <= 0f || r.height <= 0f)
+            throw new InvalidOperationException($"UI element '{element.gameObject.name}' is not laid out on a canvas (inactive, or not under one).");
+        Click(r.center, button);
+    }
+
     /// <summary>A full click on a world point.</summary>
     public void ClickWorld(Vector2 world, int button = 0)
     {

@@ -43,6 +43,10 @@ public sealed class UiPointerTests : EngineTest
         Assert.Equal(0, lawn.presses);
         run.Click(new Vector2(1500f, 900f));
         Assert.Equal(1, lawn.presses);
+        run.Click(front);
+        Assert.Equal((1, 2), (backClicks, frontClicks));
+        front.gameObject.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => run.Click(front));
     }
 
     [Fact]
