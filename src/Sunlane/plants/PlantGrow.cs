@@ -39,11 +39,7 @@ public class PlantGrow : Behaviour
         model.map[row, col] = gameObject;
         display?.SetOrderByRow(row);
         shadow?.SetActive(true);
-        if (soil is not null)
-        {
-            var puff = Instantiate(soil, transform.position);
-            Destroy(puff, 0.2f);
-        }
+        if (soil is not null) Puff(soil, 0.2f);
         gameObject.SendMessage("AfterGrow", null, requireReceiver: true);
     }
 
@@ -52,11 +48,16 @@ public class PlantGrow : Behaviour
     {
         var m = GameModel.GetInstance();
         m.sun += (int)(price * 0.6);
-        if (sellEffect is not null)
-        {
-            var sparkle = Instantiate(sellEffect, transform.position);
-            Destroy(sparkle, 0.5f);
-        }
+        if (sellEffect is not null) Puff(sellEffect, 0.5f);
         GetComponent<PlantHealthy>()?.Die();
+    }
+
+    /// <summary>A short effect at the plant's feet, drawn over the plants of its row.</summary>
+    private void Puff(GameObject template, float life)
+    {
+        var puff = Instantiate(template, transform.position);
+        var sr = puff.GetComponent<SpriteRenderer>();
+        if (sr is not null) sr.sortingOrder = 1000 * row + 1003;
+        Destroy(puff, life);
     }
 }
