@@ -10,6 +10,9 @@ public sealed class SunTemplates : IContentInstaller
     /// <summary>Suns draw above plants and zombies and below the card bar.</summary>
     public const int ORDER = 12000;
 
+    /// <summary>The tag of every pickup, so a player (or an autoplayer) can find what there is to collect.</summary>
+    public const string TAG = "Sun";
+
     public int Order => 200;
 
     public void Install(GameContext context) => context.Resources.Register(SKY, Build(context, 25, 12f));
@@ -17,6 +20,7 @@ public sealed class SunTemplates : IContentInstaller
     public static GameObject Build(GameContext context, int value, float lifetime)
     {
         var root = GameObject.CreateTemplate("sun");
+        root.tag = TAG;
         var sr = root.AddComponent<SpriteRenderer>();
         sr.sprite = context.Sprite("sun/sun");
         sr.sortingOrder = ORDER;
