@@ -163,7 +163,13 @@ public sealed partial class Runtime
             Guard(animatorPhase);
             Audio.Tick(Clock.unscaledDeltaTime);
             RunGui();
-            Renderer?.Invoke(this);
+            if (Renderer is not null)
+            {
+                // The layout made for the pointer at the start of the frame is stale by now (panels opened,
+                // tweens moved them): draw from a fresh one.
+                Ui.Layout(force: true);
+                Renderer(this);
+            }
             Guard(endOfFramePhase);
             RunDelayedDestroys();
             ProcessDestroyQueue();

@@ -140,4 +140,40 @@ public sealed class UiLayoutTests : EngineTest
         scroll.OnScroll(-100f);
         Assert.Equal(0f, scroll.verticalNormalizedPosition);
     }
+
+    private sealed class Mover : Behaviour
+    {
+        public RectTransform? target;
+        public GameObject? hide;
+
+        protected internal override void Update()
+        {
+            if (target is not null) target.anchoredPosition += new Vector2(100f, 0f);
+            hide?.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Drawing_sees_this_frames_layout_not_the_one_made_for_the_pointer()
+    {
+        rt.ScreenWidth = 1920;
+        rt.ScreenHeight = 1080;
+        var c = UiFixture.Canvas();
+        var box = UiFixture.Box(c, "box", new Vector2(100f, 100f), new Vector2(50f, 50f));
+        var gone = UiFixture.Box(c, "gone", new Vector2(300f, 100f), new Vector2(50f, 50f));
+        var m = new GameObject("mover").AddComponent<Mover>();
+        run.Frame();
+        m.target = box;
+        m.hide = gone.gameObject;
+        float drawnX = 0f;
+        bool goneDrawn = true;
+        rt.Renderer = r =>
+        {
+            drawnX = box.ScreenRect.center.X;
+            goneDrawn = r.Ui.DrawList.Contains(gone);
+        };
+        run.Frame();
+        Assert.Equal(200f, drawnX, 2);
+        Assert.False(goneDrawn);
+    }
 }

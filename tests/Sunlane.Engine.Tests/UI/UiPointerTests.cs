@@ -219,4 +219,19 @@ public sealed class UiPointerTests : EngineTest
         run.Frame();
         Assert.Equal(0, lawn.presses);
     }
+
+    [Fact]
+    public void A_widget_outside_its_mask_cannot_be_clicked()
+    {
+        var canvas = UiFixture.Canvas();
+        var viewport = UiFixture.Box(canvas, "viewport", new Vector2(500f, 500f), new Vector2(200f, 200f), catches: false);
+        viewport.gameObject.AddComponent<RectMask>();
+        int clicks = 0;
+        var inside = UiFixture.Box(viewport, "half out", new Vector2(200f, 100f), new Vector2(200f, 100f));
+        inside.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        run.Click(new Vector2(550f, 500f));
+        Assert.Equal(1, clicks);
+        run.Click(new Vector2(650f, 500f));
+        Assert.Equal(1, clicks);
+    }
 }
