@@ -19,4 +19,10 @@ public static class Input
     public static bool anyKeyDown => S.anyKeyDown;
     public static string inputString => S.inputString;
     public static float scrollDelta => S.scrollDelta;
+
+    /// <summary>
+    /// True when the pointer is over a UI widget that catches it this frame. Code that polls the buttons
+    /// for the lawn (planting, digging) checks this, as the UI already took such a press.
+    /// </summary>
+    public static bool pointerOverUi => Runtime.Current.Ui.PointerOverUi;
 }

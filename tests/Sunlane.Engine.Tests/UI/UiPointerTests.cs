@@ -206,7 +206,7 @@ public sealed class UiPointerTests : EngineTest
         run.MovePointer(new Vector2(300f, 300f));
         run.Frame();
         Assert.True(b.IsHovered);
-        Assert.True(rt.Ui.PointerOverUi);
+        Assert.True(Sunlane.Engine.Input.Input.pointerOverUi);
         run.PressPointer();
         run.Frame();
         Assert.True(b.IsPressed);
