@@ -27,6 +27,9 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The children in order, for <c>foreach (Transform child in transform)</c>.</summary>
+    public TransformChildEnumerator GetEnumerator() => new(this);
+
     public Transform root
     {
         get

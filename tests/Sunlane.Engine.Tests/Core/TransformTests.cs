@@ -117,6 +117,21 @@ public sealed class TransformTests : EngineTest
     }
 
     [Fact]
+    public void Children_can_be_walked_with_foreach_even_while_moving_them_away()
+    {
+        var p = new GameObject("p");
+        var other = new GameObject("other");
+        for (int i = 0; i < 4; i++) new GameObject("c" + i).transform.SetParent(p.transform);
+        var names = new List<string>();
+        foreach (Transform child in p.transform) names.Add(child.gameObject.name);
+        Assert.Equal(["c0", "c1", "c2", "c3"], names);
+        int guard = 0;
+        while (p.transform.childCount > 0 && guard++ < 10)
+            foreach (Transform child in p.transform) child.SetParent(other.transform);
+        Assert.Equal(4, other.transform.childCount);
+    }
+
+    [Fact]
     public void Sibling_order_can_be_changed()
     {
         var p = new GameObject("p");
