@@ -130,6 +130,9 @@ public abstract class Component : EngineObject
     /// <summary>Starts the routine method with this name (so that it can be stopped by name).</summary>
     public Routine StartCoroutine(string methodName) => Runtime.Current.Routines.Start(this, MessageDispatcher.InvokeRoutineMethod(this, methodName), methodName);
 
+    /// <summary>Starts the one-parameter routine method with this name and argument (stoppable by name).</summary>
+    public Routine StartCoroutine(string methodName, object? value) => Runtime.Current.Routines.Start(this, MessageDispatcher.InvokeRoutineMethod(this, methodName, value), methodName);
+
     /// <summary>Starts a routine under a name, so that it can be stopped by name.</summary>
     public Routine StartCoroutine(string routineName, IEnumerator routine) => Runtime.Current.Routines.Start(this, routine, routineName);
 

@@ -77,6 +77,14 @@ internal static class MessageDispatcher
         return (IEnumerator)r.noArg(c)!;
     }
 
+    /// <summary>The routine body of a one-parameter routine method, for starting it by name with an argument.</summary>
+    public static IEnumerator InvokeRoutineMethod(Component c, string methodName, object? argument)
+    {
+        var r = Resolve(c.GetType(), methodName);
+        if (r?.oneArg is null || !r.oneArgIsRoutine) throw new MissingMethodException($"{c.GetType().Name} has no routine method '{methodName}' taking one argument.");
+        return (IEnumerator)r.oneArg(c, argument)!;
+    }
+
     private static Receiver? Resolve(Type type, string name) => cache.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2));
 
     private static Receiver? Build(Type type, string name)

@@ -19,6 +19,15 @@ public sealed class RoutineTests : EngineTest
             Journal.Add(tag + " done@" + Time.frameCount);
         }
 
+        private IEnumerator WaitForWave(float percentage)
+        {
+            while (true)
+            {
+                Journal.Add("wave " + percentage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                yield return null;
+            }
+        }
+
         private IEnumerator Named()
         {
             while (true)
@@ -223,5 +232,17 @@ public sealed class RoutineTests : EngineTest
     {
         yield return what;
         Journal.Add(tag);
+    }
+
+    [Fact]
+    public void Routine_method_with_an_argument_starts_and_stops_by_name()
+    {
+        var h = Make();
+        h.StartCoroutine("WaitForWave", 0.5f);
+        run.Frame();
+        h.StopCoroutine("WaitForWave");
+        run.Frames(3);
+        Assert.Equal(["wave 0.5", "wave 0.5"], journal);
+        Assert.Throws<MissingMethodException>(() => h.StartCoroutine("Named", 1));
     }
 }
