@@ -40,4 +40,26 @@ public class PlantTemplatesTests
         Assert.Equal(3000, plant.transform.Find("plant")!.gameObject.GetComponent<SpriteRenderer>()!.sortingOrder);
         ctx.Runtime.RunFrame(1f / 60f);
     }
+
+    [Fact]
+    public void Every_picture_the_plants_and_projectiles_draw_or_animate_to_exists_in_the_art()
+    {
+        var ctx = GameBoot.Create(new LaunchOptions { Seed = 7 }, persistent: false);
+        var keys = new HashSet<string>();
+        foreach (var path in ctx.Resources.Paths.Where(p => p.StartsWith("Plants/", StringComparison.Ordinal) || p.StartsWith("Projectiles/", StringComparison.Ordinal)).ToList())
+        {
+            var template = ctx.Resources.Load<GameObject>(path);
+            var effects = new[] { template.GetComponent<Bullet>()?.effect, template.GetComponent<PlantGrow>()?.soil, template.GetComponent<PlantGrow>()?.sellEffect };
+            foreach (var go in effects.Append(template))
+                if (go is not null)
+                    foreach (var r in go.GetComponentsInChildren<SpriteRenderer>(true)) keys.Add(r.sprite!.path);
+            foreach (var a in template.GetComponentsInChildren<Animator>(true))
+                foreach (var state in a.runtimeAnimatorController!.States)
+                    foreach (var track in state.clip!.tracks)
+                        foreach (var (_, sprite) in track.spriteKeys) keys.Add(sprite!.path);
+        }
+        // The walk reaches the animation-only pictures and the projectiles too.
+        Assert.Superset(new HashSet<string> { "plants/scared_mushroom/hide", "plants/torch_stump/fire_2", "plants/split_pea/head_back_shoot", "projectiles/fire_pea", "effects/snow_splat", "effects/plant_dirt" }, keys);
+        Assert.All(keys, k => Assert.True(ctx.Sprites.Exists(k), k));
+    }
 }
