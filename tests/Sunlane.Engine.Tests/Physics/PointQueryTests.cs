@@ -46,6 +46,30 @@ public sealed class PointQueryTests : EngineTest
     }
 
     [Fact]
+    public void A_collider_whose_pictures_sit_on_children_is_as_far_front_as_its_front_most_shown_part()
+    {
+        var plant = Box("plant", Vector2.Zero, 2f, 2000);
+        var zombie = new GameObject("zombie root");
+        var box = zombie.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(2f, 2f);
+        var body = new GameObject("zombie");
+        body.transform.SetParent(zombie.transform, false);
+        body.AddComponent<SpriteRenderer>().sortingOrder = 2500;
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(body.transform, false);
+        var armRenderer = arm.AddComponent<SpriteRenderer>();
+        armRenderer.sortingOrder = 9000;
+        arm.SetActive(false);
+        Assert.Equal(2500, box.DrawOrder);
+        Assert.Same(box, Physics2D.OverlapPoint(Vector2.Zero));
+        arm.SetActive(true);
+        Assert.Equal(9000, box.DrawOrder);
+        body.GetComponent<SpriteRenderer>()!.sortingOrder = 100;
+        armRenderer.enabled = false;
+        Assert.Same(plant, Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
     public void Disabled_inactive_and_destroyed_colliders_are_not_found()
     {
         var a = Box("a", Vector2.Zero, 2f, 5);
