@@ -58,15 +58,22 @@ public sealed partial class Runtime
     /// <summary>Called when an object's effective active state changes; walks it and its children.</summary>
     internal void PropagateActive(GameObject go, bool nowActive)
     {
-        // The cached active flags are already current; a handler may change the tree, so walk copies.
-        foreach (var c in go.components.ToArray())
+        // The cached active flags are already current; a handler may change the tree, so walk snapshots
+        // (pooled: showing and hiding objects is frequent and must not make garbage).
+        var components = RentSnapshot<Component>(componentSnapshots);
+        components.AddRange(go.components);
+        foreach (var c in components)
         {
             if (nowActive) EnableIfActive(c);
             else DisableIfNotified(c);
         }
+        ReturnSnapshot(componentSnapshots, components);
         if (!nowActive) Routines.StopAllOf(go);
-        foreach (var child in go.transform.children.ToArray())
+        var children = RentSnapshot<Transform>(transformSnapshots);
+        children.AddRange(go.transform.children);
+        foreach (var child in children)
             if (child.gameObject.activeSelf_) PropagateActive(child.gameObject, nowActive);
+        ReturnSnapshot(transformSnapshots, children);
     }
 
     /// <summary>

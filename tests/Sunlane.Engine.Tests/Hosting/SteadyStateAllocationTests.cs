@@ -28,9 +28,12 @@ public sealed class SteadyStateAllocationTests : EngineTest
 
         public Walker() => tick = () => ticks++;
 
+        public GameObject? blinker;
+
         protected internal override void Update()
         {
             transform.Translate(-0.1f * Time.deltaTime, 0f);
+            blinker?.SetActive(!blinker.activeSelf);
             if (GameObject.Find("Lawn") is null) throw new InvalidOperationException("lawn lost");
         }
 
@@ -67,6 +70,10 @@ public sealed class SteadyStateAllocationTests : EngineTest
             go.AddComponent<SpriteRenderer>().sortingOrder = i;
             go.AddComponent<BoxCollider2D>();
             var w = go.AddComponent<Walker>();
+            var shadow = new GameObject("shadow");
+            shadow.transform.SetParent(go.transform, false);
+            shadow.AddComponent<SpriteRenderer>();
+            w.blinker = shadow;
             w.StartCoroutine(w.Loop());
             w.InvokeRepeating("t", 0f, 0.1f, w.tick);
             w.InvokeRepeating("Hop", 0f, 0.2f);
