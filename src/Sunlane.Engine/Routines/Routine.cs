@@ -20,7 +20,8 @@ public sealed class Routine : YieldInstruction
     internal Routine? waitingFor;
     internal Func<bool>? condition;
     internal int lastStepFrame;
-    internal readonly Stack<IEnumerator> nested = new();
+    // Made on the first nested body only: most routines never nest.
+    internal Stack<IEnumerator>? nested;
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>
     public bool isDone { get; internal set; }

@@ -56,7 +56,7 @@ public sealed class RoutineScheduler
         r.enumerator = null;
         r.condition = null;
         r.waitingFor = null;
-        r.nested.Clear();
+        r.nested?.Clear();
     }
 
     /// <summary>The routine phase: resumes every routine whose wait is over.</summary>
@@ -125,7 +125,7 @@ public sealed class RoutineScheduler
             if (r.isDone) return; // stopped itself while running
             if (!more)
             {
-                if (r.nested.Count > 0)
+                if (r.nested is { Count: > 0 })
                 {
                     r.enumerator = r.nested.Pop();
                     continue;
@@ -179,7 +179,7 @@ public sealed class RoutineScheduler
                     return;
                 case IEnumerator inner:
                     // A nested routine body runs inline, as part of this routine.
-                    r.nested.Push(e);
+                    (r.nested ??= new Stack<IEnumerator>(2)).Push(e);
                     r.enumerator = inner;
                     continue;
                 default:
