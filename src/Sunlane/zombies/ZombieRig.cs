@@ -7,7 +7,9 @@ namespace Sunlane.Zombies;
 /// Puts a zombie template together: the five battle components on the root, the "shadow", and the
 /// child "zombie" at the feet carrying the state machine, the hit flash and the renderer that stands for
 /// the figure (empty while the body parts show; the burnt pose and the ash while burning). The body
-/// parts hang under it, drawn just behind it in the art's back-to-front order.
+/// parts hang under it in the art's back-to-front order, all one drawing order below it: equal orders
+/// draw in the order the parts were made, so each zombie draws as one piece and two zombies side by
+/// side never interleave their limbs, while still standing in front of the row's plants.
 /// </summary>
 internal static class ZombieRig
 {
@@ -15,11 +17,14 @@ internal static class ZombieRig
     public const string Tag = "Zombie";
     public const string IceTag = "IceTrap";
 
-    // Back to front; the order is relative to the renderer of "zombie".
-    private static readonly (string part, string parent, int order)[] Layout =
+    /// <summary>The body parts' drawing order relative to the renderer of "zombie".</summary>
+    public const int PART_ORDER = -1;
+
+    // Back to front, each under its parent ("" is the figure); the head gear goes under the head after the jaw.
+    private static readonly (string part, string parent)[] Layout =
     [
-        ("arm_back", "", -9), ("leg_back", "", -8), ("leg_front", "", -7), ("body", "", -6),
-        ("head", "", -5), ("jaw", "head", -4), ("arm_front", "", -2), ("arm_lost", "", -2),
+        ("arm_back", ""), ("leg_back", ""), ("leg_front", ""), ("body", ""),
+        ("head", ""), ("jaw", "head"), ("arm_front", ""), ("arm_lost", ""),
     ];
 
     public static GameObject Build(GameContext context, ZombieInfo info, GameObject? icetrap)
@@ -53,10 +58,10 @@ internal static class ZombieRig
         figure.AddComponent<Blink>();
 
         var made = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        foreach (var (part, parent, order) in Layout)
+        foreach (var (part, parent) in Layout)
         {
             var holder = parent.Length == 0 ? figure : made[parent];
-            made[part] = Part(context, holder, art + part, parent.Length == 0 ? null : art + parent, part, order);
+            made[part] = Part(context, holder, art + part, parent.Length == 0 ? null : art + parent, part);
         }
         made["arm_lost"].SetActive(false);
 
@@ -72,7 +77,7 @@ internal static class ZombieRig
         if (info.Gear is not null)
         {
             string gearArt = $"zombies/{info.Gear}/{info.Gear}";
-            var gear = Part(context, made["head"], gearArt, art + "head", info.Gear, -3);
+            var gear = Part(context, made["head"], gearArt, art + "head", info.Gear);
             look.gear = gear.GetComponent<SpriteRenderer>();
             int body = info.Hp - info.GearHp;
             look.gearStages = [body + info.GearHp * 2 / 3, body + info.GearHp / 3, body];
@@ -92,14 +97,14 @@ internal static class ZombieRig
         return ice;
     }
 
-    private static GameObject Part(GameContext context, GameObject holder, string key, string? parentKey, string name, int order)
+    private static GameObject Part(GameContext context, GameObject holder, string key, string? parentKey, string name)
     {
         var at = context.Sprites.OffsetOf(key);
         if (parentKey is not null) at -= context.Sprites.OffsetOf(parentKey);
         var go = Child(holder, name, new Vector3(at, 0f));
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = context.Sprite(key);
-        sr.sortingOrder = order;
+        sr.sortingOrder = PART_ORDER;
         return go;
     }
 
