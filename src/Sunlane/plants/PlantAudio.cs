@@ -11,10 +11,17 @@ internal static class PlantAudio
     private const int Slots = 8;
     private static readonly AudioClip?[] clips = new AudioClip?[Slots];
     private static readonly int[] frames = new int[Slots];
+    // Frame numbers start again with every runtime (a new game boot, each test), and clips are shared.
+    private static Runtime? owner;
 
     public static void Play(AudioClip? clip)
     {
         if (clip is null) return;
+        if (!ReferenceEquals(owner, Runtime.Current))
+        {
+            owner = Runtime.Current;
+            Array.Clear(clips);
+        }
         int frame = Time.frameCount;
         int free = -1;
         for (int i = 0; i < Slots; i++)
