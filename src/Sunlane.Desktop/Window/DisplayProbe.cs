@@ -22,22 +22,17 @@ internal static unsafe class DisplayProbe
             why = "The window needs libX11 (package libx11-6).";
             return false;
         }
-        try
+        // libX11 stays loaded: raylib's window layer opens the same library right after, and unloading it
+        // in between can leave the next connection failing.
+        var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        nint display = open(null);
+        if (display == 0)
         {
-            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            nint display = open(null);
-            if (display == 0)
-            {
-                why = $"The display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened. Run under xvfb-run, or use --headless.";
-                return false;
-            }
-            close(display);
-            return true;
+            why = $"The display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened. Run under xvfb-run, or use --headless.";
+            return false;
         }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        close(display);
+        return true;
     }
 }

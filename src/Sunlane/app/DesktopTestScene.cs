@@ -118,11 +118,17 @@ public static class DesktopTestScene
 
         var button = UiElement("button", canvasObject, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(240f, 72f));
         button.AddComponent<Image>().sprite = context.Sprite("ui/button_green");
-        button.AddComponent<Button>();
+        var press = button.AddComponent<Button>();
         var caption = UiElement("caption", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 72f));
         var captionText = caption.AddComponent<Text>();
         captionText.text = "Start 开始";
         captionText.fontSize = 32;
+        int clicks = 0;
+        press.onClick.AddListener(() =>
+        {
+            captionText.text = $"Clicked 点击 ×{++clicks}";
+            captionText.color = new Color(1f, 0.82f, 0.12f);
+        });
 
         new GameObject("box").AddComponent<InfoBox>();
         Widgets(context, canvasObject);

@@ -1,13 +1,27 @@
 namespace Sunlane.Tests.Desktop;
 
 /// <summary>A test that needs a display: it runs under the X display if there is one, else under xvfb-run,
-/// and reports itself skipped (with the reason) where neither exists.</summary>
+/// and reports itself skipped (with the reason) where neither exists. With <see cref="Pointer"/> it also
+/// needs xvfb-run and xdotool, to move and press the pointer on the game's own display.</summary>
 public sealed class FactWhenDisplayAttribute : FactAttribute
 {
-    public FactWhenDisplayAttribute()
+    private string? skip;
+
+    public bool Pointer { get; set; }
+
+    public override string? Skip
     {
-        if (!OperatingSystem.IsLinux()) Skip = "The window smoke test runs on Linux (X11) only.";
-        else if (WindowRunner.XvfbRun is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No display and no xvfb-run: install xvfb (the CI script does) to run the window smoke test.";
+        get => skip ?? Reason();
+        set => skip = value;
+    }
+
+    private string? Reason()
+    {
+        if (!OperatingSystem.IsLinux()) return "The window tests run on Linux (X11) only.";
+        if (WindowRunner.XvfbRun is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "No display and no xvfb-run: install xvfb (the CI script does) to run the window tests.";
+        if (Pointer && (WindowRunner.XvfbRun is null || WindowRunner.Xdotool is null))
+            return "The pointer test needs xvfb-run and xdotool (the CI script installs both).";
+        return null;
     }
 }

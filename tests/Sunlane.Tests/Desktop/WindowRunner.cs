@@ -7,6 +7,21 @@ internal static class WindowRunner
 {
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
+
+    /// <summary>Runs the game under xvfb-run and, once its window is up, runs <paramref name="pointerScript"/>
+    /// (xdotool commands, "$W" being the window) beside it.</summary>
+    public static (int exit, string output) RunWithPointer(TimeSpan timeout, string pointerScript, params string[] args)
+    {
+        var game = "dotnet " + string.Join(' ', new[] { GameDll }.Concat(args).Select(Quote));
+        var script = $"{game} & W=$(xdotool search --sync --name '^Sunlane$' | head -1); {pointerScript}; wait $!";
+        return Start(XvfbRun!, ["-a", "-n", ServerNumber(), "sh", "-c", script], timeout, null);
+    }
+
+    private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
+
+    private static string ServerNumber() => Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string GameDll
     {
         get
@@ -19,20 +34,16 @@ internal static class WindowRunner
 
     public static (int exit, string output) Run(bool window, TimeSpan timeout, Dictionary<string, string>? environment, params string[] args)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Start the search for a free display at a random number: two runs on one machine that both
+        // start at the default pick the same display, and one then draws on the other's server.
+        if (window && XvfbRun is not null) return Start(XvfbRun, ["-a", "-n", ServerNumber(), "dotnet", GameDll, .. args], timeout, environment);
+        return Start("dotnet", [GameDll, .. args], timeout, environment);
+    }
+
+    private static (int exit, string output) Start(string file, string[] args, TimeSpan timeout, Dictionary<string, string>? environment)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (k, v) in environment ?? []) psi.Environment[k] = v;
-        if (window && XvfbRun is not null)
-        {
-            psi.FileName = XvfbRun;
-            // Start the search for a free display at a random number: two runs on one machine that both
-            // start at the default pick the same display, and one then draws on the other's server.
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-n");
-            psi.ArgumentList.Add(Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            psi.ArgumentList.Add("dotnet");
-        }
-        else psi.FileName = "dotnet";
-        psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

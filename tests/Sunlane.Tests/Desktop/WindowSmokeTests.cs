@@ -68,6 +68,31 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(magenta == 0, $"{magenta} samples of the missing-art placeholder");
     }
 
+    [FactWhenDisplay(Pointer = true)]
+    public void Clicks_reach_a_button_through_the_letterbox()
+    {
+        // A 1000 x 1000 window has bars above and below: the picture is 562 px high from y = 219, at 0.521 of
+        // the virtual screen; the test scene's button centre (960, 990 from the top) lands at (500, 735).
+        var shot = Path.Combine(dir, "shots", "click.png");
+        const string pointer = "xdotool windowsize --sync $W 1000 1000; sleep 1; "
+            + "xdotool mousemove --window $W 500 735; sleep 0.3; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; "
+            + "sleep 0.3; xdotool mousemove --window $W 40 40";
+        var (exit, output) = WindowRunner.RunWithPointer(TimeSpan.FromSeconds(120), pointer,
+            "--scene", "DesktopTest", "--screenshot", shot, "--frames", "420", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(exit == 0 && File.Exists(shot), $"exit {exit}: {output}");
+        var png = PngFile.Read(shot);
+        // The click turns the caption yellow ("Clicked …"); before it, the caption is white on green.
+        // (The box stays inside the button, clear of the yellow flowers in the hedge beside it.)
+        int yellow = 0;
+        for (int y = 962; y < 1018; y++)
+            for (int x = 850; x < 1070; x++)
+            {
+                var (r, g, b) = png.At(x, y);
+                if (r > 230 && g > 180 && g < 230 && b < 90) yellow++;
+            }
+        Assert.True(yellow > 80, $"the button did not see the click ({yellow} yellow pixels)");
+    }
+
     [Fact]
     public void Bad_options_exit_with_2_and_print_the_usage()
     {
