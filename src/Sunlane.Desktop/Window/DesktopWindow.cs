@@ -23,7 +23,7 @@ public sealed class DesktopWindow
     private DesktopWindow(DesktopSettings settings) => this.settings = settings;
 
     /// <summary>Runs the window until it is closed (or the screenshot is taken); returns the exit code.</summary>
-    /// <param name="start">Makes the game's runtime, given the sound output; runs once the window exists.</param>
+    /// <param name="start">Makes the game's runtime, given the sound output; runs before the window opens.</param>
     public static int Run(DesktopSettings settings, Func<IAudioOutput, Runtime> start) => new DesktopWindow(settings).RunLoop(start);
 
     private int RunLoop(Func<IAudioOutput, Runtime> start)
@@ -34,22 +34,26 @@ public sealed class DesktopWindow
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("The window could not be opened (is there a display?). Try --headless.");
-            return 1;
-        }
-        Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The game boots before the window opens: the window then answers from its first frame, and a
+        // click during a long start-up is not lost.
         var audio = RaylibAudioOutput.Open();
         Runtime? runtime = null;
+        bool windowOpen = false;
         try
         {
             runtime = start(audio);
             audio.Attach(runtime.Audio);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+            windowOpen = Raylib.IsWindowReady();
+            if (!windowOpen)
+            {
+                Log.Error("The window could not be opened (is there a display?). Try --headless.");
+                return 1;
+            }
+            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
             renderer = new SceneRenderer(runtime, settings.FontPath);
             runtime.Renderer = DrawFrame;
             if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -71,7 +75,7 @@ public sealed class DesktopWindow
             renderer?.Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             audio.Dispose();
-            Raylib.CloseWindow();
+            if (windowOpen) Raylib.CloseWindow();
         }
     }
 
