@@ -22,8 +22,9 @@ public sealed class ArtCache : IDisposable
 
     public ArtCache(SpriteLibrary library) => this.library = library;
 
-    /// <summary>How many SVG rasterisations were made (the benchmark reports it).</summary>
+    /// <summary>How many SVG rasterisations were made, and the time they took (logged when the window closes).</summary>
     public int Rasterisations { get; private set; }
+    public double RasterMilliseconds { get; private set; }
 
     /// <summary>Called once per frame before drawing.</summary>
     public void BeginFrame() => budget = NewSizesPerFrame;
@@ -61,7 +62,9 @@ public sealed class ArtCache : IDisposable
                 entry.failed = true;
                 return Placeholder();
             }
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             image = SvgRasterizer.Rasterize(entry.file, w, h);
+            RasterMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         catch (Exception ex)
         {

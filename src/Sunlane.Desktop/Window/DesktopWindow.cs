@@ -52,6 +52,7 @@ public sealed class DesktopWindow
                 return 1;
             }
             Raylib.SetWindowMinSize(320, 180);
+            WindowIcon.Set(runtime.Sprites.FileOf("sun/sun"));
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             renderer = new SceneRenderer(runtime, settings.FontPath);
@@ -71,6 +72,8 @@ public sealed class DesktopWindow
                 runtime.Renderer = null;
                 runtime.Store.Save();
             }
+            if (renderer is not null)
+                Log.Info($"Art: {renderer.Art.Rasterisations} pictures drawn from SVG in {renderer.Art.RasterMilliseconds:0} ms.");
             Log.Flush();
             renderer?.Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);

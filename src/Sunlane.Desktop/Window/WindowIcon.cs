@@ -1,0 +1,26 @@
+using Raylib_cs;
+using Sunlane.Desktop.Art;
+
+namespace Sunlane.Desktop.Window;
+
+/// <summary>The window's icon: the game's sun, rasterised from its SVG (no icon if the art is missing).</summary>
+internal static class WindowIcon
+{
+    public static unsafe void Set(string? svg)
+    {
+        if (svg is null || !File.Exists(svg)) return;
+        try
+        {
+            var icon = SvgRasterizer.Rasterize(svg, 64, 64);
+            fixed (byte* p = icon.Pixels)
+            {
+                var image = new Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Raylib.SetWindowIcon(image);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or InvalidOperationException)
+        {
+            // The icon is a nicety; the game runs without it.
+        }
+    }
+}
