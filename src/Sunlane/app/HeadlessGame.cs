@@ -39,7 +39,8 @@ public static class HeadlessGame
     }
 
     /// <summary>Loads the start scene and plays until the battle ends or <paramref name="seconds"/> of game time pass.</summary>
-    public static HeadlessReport Play(GameContext context, IAutoplayer player, float seconds)
+    /// <param name="stopAtOutcome">False plays on after a win or loss until the time is up (benchmarks).</param>
+    public static HeadlessReport Play(GameContext context, IAutoplayer player, float seconds, bool stopAtOutcome = true)
     {
         var runtime = context.Runtime;
         runtime.MakeCurrent();
@@ -56,7 +57,7 @@ public static class HeadlessGame
             runtime.RunFrame(STEP);
             frames++;
             watch.Observe(runtime);
-            if (watch.Outcome != "running") break;
+            if (stopAtOutcome && watch.Outcome != "running") break;
         }
         return Report(runtime, watch, player, session, scene, frames);
     }
