@@ -74,7 +74,7 @@ public static class BattleBench
         {
             idle.BeforeFrame(session);
             var c = AutoplayTargets.Controller();
-            if (planted || c is null || c.shovelBg is null || !c.shovelBg.activeSelf) return;
+            if (planted || c is null || c.cardDialog) return;
             var template = Resources.Load<GameObject>("Plants/pod_shooter");
             for (int row = 0; row < StageMap.ROW_MAX; row++)
                 for (int col = 0; col < 4; col++)

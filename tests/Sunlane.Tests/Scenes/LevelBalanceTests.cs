@@ -25,7 +25,8 @@ public class LevelBalanceTests
         {
             idle.BeforeFrame(session);
             var c = AutoplayTargets.Controller();
-            if (c is null || c.shovelBg is null || !c.shovelBg.activeSelf || c.hasLostGame) return;
+            // Only once the cards are confirmed: before that the model still holds what an earlier battle left.
+            if (c is null || c.cardDialog || c.hasLostGame) return;
             var objects = session.Runtime.AllObjects;
             for (int i = 0; i < objects.Count; i++)
             {
