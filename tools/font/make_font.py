@@ -186,6 +186,8 @@ def main():
     to_truetype(font)
     rename(font)
     os.makedirs(os.path.dirname(OUT), exist_ok=True)
+    # Keep the source's dates, so the same inputs always give the same file.
+    font.recalcTimestamp = False
     font.save(OUT)
 
     notice = font["name"].getDebugName(0) or ""
