@@ -10,6 +10,17 @@ public class CardShow : Behaviour
 
     [NonCopied] private int shownTenths = -1;
 
+    // "4.3s" for 43 tenths, made once per value: a cooling card changes its text ten times a second.
+    private static readonly string?[] tenthsTexts = new string?[1000];
+
+    private static string TenthsText(int tenths)
+    {
+        if (tenths < 0 || tenths >= tenthsTexts.Length) return Format(tenths);
+        return tenthsTexts[tenths] ??= Format(tenths);
+    }
+
+    private static string Format(int tenths) => (tenths / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "s";
+
     protected override void Start()
     {
         card = GetComponent<Card>();
@@ -36,7 +47,7 @@ public class CardShow : Behaviour
         if (tenths != shownTenths)
         {
             shownTenths = tenths;
-            if (cdText is not null) cdText.text = cooling ? (tenths / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "s" : "";
+            if (cdText is not null) cdText.text = cooling ? TenthsText(tenths) : "";
         }
         if (cdShade is not null)
         {
