@@ -64,6 +64,8 @@ public static class CardHud
     private static GameObject SunCounter(GameObject hud)
     {
         var label = Item(hud, "SunLabel", SunPlace, "ui/sun_slot", ITEM_ORDER);
+        var icon = Item(label, "icon", new Vector3(0f, 0.1f, 0f), "sun/sun", ITEM_ORDER + 1);
+        icon.transform.localScale = new Vector3(0.55f, 0.55f, 1f);
         var text = new GameObject("Text");
         text.transform.SetParent(label.transform, false);
         text.transform.localPosition = new Vector3(0f, -0.33f, 0f);
