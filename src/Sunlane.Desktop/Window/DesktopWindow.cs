@@ -19,6 +19,7 @@ public sealed class DesktopWindow
     private readonly DesktopSettings settings;
     private RenderTexture2D target;
     private SceneRenderer? renderer;
+    private bool minimised;
 
     private DesktopWindow(DesktopSettings settings) => this.settings = settings;
 
@@ -91,7 +92,9 @@ public sealed class DesktopWindow
                 || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                 Raylib.ToggleBorderlessWindowed();
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight);
-            EnsureTarget(box, runtime);
+            // Minimised: keep the picture as it was (no redraw at a size of nothing, no art rasterised for it).
+            minimised = Raylib.IsWindowMinimized() && settings.ScreenshotPath is null;
+            if (!minimised) EnsureTarget(box, runtime);
             FeedInput(runtime, box);
             // Screenshots play a fixed step so that the same frames always show the same moment.
             float dt = settings.ScreenshotPath is not null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
@@ -104,7 +107,10 @@ public sealed class DesktopWindow
         return 0;
     }
 
-    private void DrawFrame(Runtime runtime) => renderer!.Draw(runtime, target);
+    private void DrawFrame(Runtime runtime)
+    {
+        if (!minimised) renderer!.Draw(runtime, target);
+    }
 
     /// <summary>The picture is drawn at the letterbox's real size for crisp art and text; a screenshot run
     /// draws at the virtual size, so the saved picture does not depend on the display.</summary>
@@ -150,6 +156,11 @@ public sealed class DesktopWindow
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        if (target.Id == 0)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
         var tex = target.Texture;
         // Render textures are stored upside down: a negative source height flips them back.
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);

@@ -18,7 +18,7 @@ internal static class WindowIcon
                 Raylib.SetWindowIcon(image);
             }
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or InvalidOperationException)
+        catch (Exception)
         {
             // The icon is a nicety; the game runs without it.
         }

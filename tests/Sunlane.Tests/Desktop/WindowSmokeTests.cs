@@ -93,6 +93,31 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(yellow > 80, $"the button did not see the click ({yellow} yellow pixels)");
     }
 
+    [FactWhenDisplay]
+    public void Broken_and_missing_art_draws_placeholders_with_one_line_each()
+    {
+        var assets = Path.Combine(dir, "assets");
+        foreach (var file in Directory.EnumerateFiles(RepoFiles.Path("assets"), "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(assets, Path.GetRelativePath(RepoFiles.Path("assets"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        // Cut short, well-formed at the top but broken further in (also the window icon), and missing.
+        File.WriteAllText(Path.Combine(assets, "art", "lawn", "day.svg"), "<svg xmlns='http://www.w3.org/2000/svg' width='1920' height='1080'><rect");
+        File.WriteAllText(Path.Combine(assets, "art", "sun", "sun.svg"), "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><a:b/></svg>");
+        File.Delete(Path.Combine(assets, "art", "sun", "rays.svg"));
+        var shot = Path.Combine(dir, "broken.png");
+        var (exit, output) = WindowRunner.Run(window: true, TimeSpan.FromSeconds(120), new Dictionary<string, string> { ["SUNLANE_ASSETS"] = assets },
+            "--scene", "DesktopTest", "--screenshot", shot, "--frames", "10", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        foreach (var name in new[] { "lawn/day.svg", "sun/sun.svg", "sun/rays.svg" })
+            Assert.Single(output.Split('\n'), line => line.Contains(name, StringComparison.Ordinal) && line.Contains("Art file", StringComparison.Ordinal));
+        var png = PngFile.Read(shot);
+        var (r, g, b) = png.At(600, 300); // where the lawn would be
+        Assert.True(r > 200 && b > 200 && g < 60 || r < 60 && g < 20 && b < 60, $"expected the magenta checker, got {r},{g},{b}");
+    }
+
     [Fact]
     public void Bad_options_exit_with_2_and_print_the_usage()
     {
