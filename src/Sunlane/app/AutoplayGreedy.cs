@@ -74,13 +74,21 @@ public sealed class AutoplayGreedy : IAutoplayer
         var model = GameModel.instance;
         var bar = GameObject.Find("Cards");
         if (model is null || bar is null) return false;
+        if (!PickCell(model, out int row, out int col)) return false;
+        // A row that already has a shooter but nothing to slow them gets a frost shooter, worth waiting
+        // for while its zombies are still far off; otherwise the strongest shooter there is sun for.
+        bool wantFrost = false;
+        if (HasShooter(model, row) && !Holds(model, row, "frost_pod") && Offers(bar, "frost_pod"))
+            wantFrost = NearestZombie(model, row) > StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 4);
         Card? best = null;
         int bestRank = int.MaxValue;
         for (int i = 0; i < bar.transform.childCount; i++)
         {
             var card = bar.transform.GetChild(i).gameObject.GetComponent<Card>();
             if (card is null || !card.enabled || card.state != Card.State.NORMAL) continue;
-            int rank = Array.IndexOf(Shooters, PlantOf(card.gameObject));
+            string id = PlantOf(card.gameObject);
+            if (wantFrost && id != "frost_pod") continue;
+            int rank = Array.IndexOf(Shooters, id);
             if (rank >= 0 && rank < bestRank)
             {
                 best = card;
@@ -88,11 +96,40 @@ public sealed class AutoplayGreedy : IAutoplayer
             }
         }
         if (best is null) return false;
-        if (!PickCell(model, out int row, out int col)) return false;
         session.ClickWorld(Centre(best.gameObject));
         // The middle of the cell: the plant lands where the pointer's cell is.
         session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 0.5f), StageMap.GRID_TOP - (row + 0.5f)));
         return true;
+    }
+
+    private static bool HasShooter(GameModel model, int row)
+    {
+        for (int c = 0; c < StageMap.COL_MAX; c++) if (model.map[row, c] != null) return true;
+        return false;
+    }
+
+    private static bool Holds(GameModel model, int row, string id)
+    {
+        for (int c = 0; c < StageMap.COL_MAX; c++)
+        {
+            var p = model.map[row, c];
+            if (p != null && p!.name == id) return true;
+        }
+        return false;
+    }
+
+    private static bool Offers(GameObject bar, string id)
+    {
+        for (int i = 0; i < bar.transform.childCount; i++)
+            if (PlantOf(bar.transform.GetChild(i).gameObject) == id) return true;
+        return false;
+    }
+
+    private static float NearestZombie(GameModel model, int row)
+    {
+        float x = float.MaxValue;
+        foreach (var z in model.zombieList[row]) x = MathF.Min(x, z.transform.position.X);
+        return x;
     }
 
     private bool PickCell(GameModel model, out int row, out int col)
