@@ -27,8 +27,17 @@ public sealed class SponsorBreak : Behaviour
     /// <summary>Real seconds left until the reward.</summary>
     public float Remaining => remaining;
 
-    /// <summary>The break on screen, or null.</summary>
-    public static SponsorBreak? Current => FindObjectOfType<SponsorBreak>();
+    /// <summary>The break on screen, or null. A break that has answered is not it, though its object stays
+    /// until the end of the frame: a request made meanwhile (from inside the answer) needs a break of its own.</summary>
+    public static SponsorBreak? Current
+    {
+        get
+        {
+            foreach (var b in HostScene.All<SponsorBreak>())
+                if (!b.finished) return b;
+            return null;
+        }
+    }
 
     /// <summary>Opens a break of <paramref name="seconds"/> (a second request while one runs joins it).</summary>
     public static SponsorBreak Open(float seconds)

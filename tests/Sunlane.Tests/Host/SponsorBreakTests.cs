@@ -84,6 +84,27 @@ public class SponsorBreakTests : DesktopHostTest
         Assert.Equal(2, DesktopHost.CommandCounts["TestADShowVideo"]);
     }
 
+    [Fact]
+    public void Asking_again_from_inside_a_skip_answer_opens_a_fresh_break()
+    {
+        desktop.Settings.sponsorSeconds = 1f;
+        HostMailbox.Get(); // as in the game: the mailbox is older than any break, so it reads its letters first
+        void Retry(bool watched)
+        {
+            answers.Add(watched);
+            if (!watched) AskForReward();
+        }
+        ClientIdeSystem.Control("ADShowVideo", "Coins", true, Retry);
+        run.Frame();
+        // The skip is clicked in a frame: the answer arrives in that frame's updates, while the skipped
+        // break is still waiting to be removed at the end of it.
+        run.Click((RectTransform)SponsorBreak.Current!.SkipButton!.transform);
+        Assert.Equal([false], answers);
+        Assert.NotNull(SponsorBreak.Current);
+        run.Frames(80);
+        Assert.Equal([false, true], answers);
+    }
+
     [Theory]
     [InlineData(Language.English, "Sponsored break", "Skip", "Reward in 5 s")]
     [InlineData(Language.Chinese, "赞助时间", "跳过", "5 秒后获得奖励")]
