@@ -34,7 +34,8 @@ public class BKMusic : Behaviour
             if (instance is null || instance.IsDestroyed || !ReferenceEquals(owner, Runtime.Current))
             {
                 var go = new GameObject("BKMusic");
-                go.AddComponent<AudioSource>();
+                // The menu tune is a loop: it goes round until the menus stop it.
+                go.AddComponent<AudioSource>().loop = true;
                 go.AddComponent<BKMusic>();
             }
             return instance!;

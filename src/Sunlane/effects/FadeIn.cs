@@ -18,7 +18,8 @@ public class FadeIn : Behaviour
     protected override void Update()
     {
         curTime += Time.deltaTime;
-        if (curTime > time)
+        // A fade of no length is over at once, even on a paused frame (0 ÷ 0 would leave the sprite NaN-transparent for good).
+        if (curTime > time || time <= 0f)
         {
             // The sprite keeps whatever alpha the last frame drew.
             Destroy(this);

@@ -136,6 +136,19 @@ public sealed class BKMusicTests : IDisposable
     }
 
     [Fact]
+    public void The_service_made_on_first_use_keeps_the_menu_music_going_round()
+    {
+        Runtime.ClearCurrent();
+        run = new HeadlessRunner(new RuntimeOptions { Store = new KeyValueStore(StorePath) });
+        run.Runtime.Resources.Register("Sounds/BGM", Menu);
+        var bk = BKMusic.Instance;
+        bk.PlayMusic("Sounds/BGM");
+        run.RunSeconds(Menu.length + 1f);
+        Assert.True(bk.bkSource!.isPlaying);
+        Assert.InRange(bk.bkSource.time, 0.5f, 1.5f);
+    }
+
+    [Fact]
     public void A_newer_service_in_a_later_scene_takes_over()
     {
         var first = BKMusic.Instance;

@@ -110,15 +110,30 @@ public sealed class SpriteEffectTests : IDisposable
         Assert.InRange(rb.color.a, 0f, 0.02f);
     }
 
-    [Fact]
-    public void FadeOut_of_zero_time_leaves_at_once_without_touching_the_colour()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]   // a paused frame adds no time: the fade must still not divide 0 by 0
+    [InlineData(true, true)]
+    public void A_fade_of_zero_time_leaves_at_once_without_touching_the_colour(bool fadeIn, bool paused)
     {
         var red = new Color(1f, 0f, 0f, 1f);
         var (go, sr) = Sprite(red);
-        var fade = go.AddComponent<FadeOut>();
-        fade.time = 0f;
-        fade.Begin();
+        if (fadeIn)
+        {
+            var fade = go.AddComponent<FadeIn>();
+            fade.time = 0f;
+            fade.Begin();
+        }
+        else
+        {
+            var fade = go.AddComponent<FadeOut>();
+            fade.time = 0f;
+            fade.Begin();
+        }
+        if (paused) Time.timeScale = 0f;
         Run.Frame();
+        Assert.Null(go.GetComponent<FadeIn>());
         Assert.Null(go.GetComponent<FadeOut>());
         Assert.Equal(red, sr.color);
     }
