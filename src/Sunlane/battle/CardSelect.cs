@@ -54,7 +54,7 @@ public class CardSelect : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!Input.GetMouseButtonDown(0) || Runtime.Current.Ui.PressConsumed) return;
         var p = Utility.GetMouseWorldPos();
         var hit = Physics2D.OverlapPoint(new Vector2(p.X, p.Y));
         if (hit is null || !hit.gameObject.CompareTag(DIALOG_TAG)) return;

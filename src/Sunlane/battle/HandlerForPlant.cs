@@ -75,7 +75,8 @@ public class HandlerForPlant : Behaviour
 
     private void Click(Vector3 p)
     {
-        if (Input.GetMouseButtonDown(0))
+        // A press on an interface widget (the menu button, a panel) belongs to that widget.
+        if (Input.GetMouseButtonDown(0) && !Runtime.Current.Ui.PressConsumed)
         {
             var hit = Physics2D.OverlapPoint(new Vector2(p.X, p.Y));
             if (hit is not null)

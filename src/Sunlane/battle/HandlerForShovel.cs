@@ -56,7 +56,7 @@ public class HandlerForShovel : Behaviour
 
     private void Click(Vector3 p)
     {
-        if (Input.GetMouseButtonDown(0))
+        if (Input.GetMouseButtonDown(0) && !Runtime.Current.Ui.PressConsumed)
         {
             var slot = shovelBg?.GetComponent<Collider2D>();
             if (slot is not null && slot.isActiveAndEnabled && slot.OverlapPoint(new Vector2(p.X, p.Y)))

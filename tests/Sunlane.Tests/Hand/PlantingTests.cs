@@ -96,6 +96,25 @@ public class PlantingTests
     }
 
     [Fact]
+    public void A_press_on_an_interface_button_over_the_lawn_belongs_to_the_button()
+    {
+        var table = new HandTable(sun: 500);
+        var card = table.StartWith("pod_shooter")[0];
+        var canvas = GameObject.CreateUI("Canvas");
+        canvas.AddComponent<Sunlane.Engine.UI.Canvas>();
+        var at = table.Screen(HandTable.Cell(2, 4));
+        int pressed = 0;
+        var button = Sunlane.Scenes.BattleUi.Button("Pause", canvas, Vector2.Zero, at, new Vector2(120f, 120f), table.Context.Sprite("ui/button"), "II");
+        button.onClick.AddListener(() => pressed++);
+        table.ClickAt(card.gameObject);
+        table.Click(HandTable.Cell(2, 4));
+        Assert.Equal(1, pressed);
+        Assert.Null(HandTable.Model.map[2, 4]);
+        Assert.Same(card, table.Planting.selectedCard);
+        Assert.Equal(500, HandTable.Model.sun);
+    }
+
+    [Fact]
     public void Clicking_a_grey_card_sounds_the_pick_but_picks_nothing()
     {
         var table = new HandTable(sun: 50);
