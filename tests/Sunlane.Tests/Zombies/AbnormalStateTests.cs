@@ -111,6 +111,7 @@ public class AbnormalStateTests
         var display = f.Zombie.GetComponent<ZombieSpriteDisplay>()!;
         display.SetAlpha(0.4f);
         var shadow = display.shadow!.color;
+        Assert.Equal(0.4f, shadow.a);
         f.State.SpeedDown(3f, 0.5f);
         Assert.Equal(new Color(0.5f, 0.5f, 1f, 0.4f), f.Figure.color);
         Assert.Equal(shadow, display.shadow.color);
