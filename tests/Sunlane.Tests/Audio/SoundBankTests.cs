@@ -54,6 +54,9 @@ public class SoundBankTests
             Assert.True(peak > 0.05f, $"{name} is nearly silent (peak {peak})");
             // The soft clipper keeps every clip below full scale: nothing is hard-clipped.
             Assert.True(peak <= Loudness.Ceiling + 1e-4f, $"{name} peaks at {peak}");
+            // Off-centre signal wastes headroom and thumps where the clip starts and stops.
+            float mean = s.Average();
+            Assert.True(MathF.Abs(mean) < 0.01f, $"{name} sits off centre by {mean:0.0000}");
             if (LoopNames.Contains(name)) Assert.InRange(clip.length, 20f, 40f);
             else Assert.InRange(clip.length, 0.02f, 6f);
         }
@@ -99,6 +102,21 @@ public class SoundBankTests
         float worst = 0f;
         for (int i = 0; i < length; i++) worst = MathF.Max(worst, MathF.Abs(loop[i] - played[length + i]));
         Assert.True(worst < 1e-4f, $"{name}: the loop differs from round two by up to {worst}");
+    }
+
+    [Theory]
+    [InlineData(600f, 600f, 0.95f, 1.02f)]      // at the centre it passes whole
+    [InlineData(600f, 2400f, 0f, 0.1f)]         // two octaves off it is nearly gone
+    [InlineData(600f, 150f, 0f, 0.1f)]
+    public void A_band_pass_keeps_its_centre_and_drops_what_lies_far_off(float centre, float tone, float min, float max)
+    {
+        const int rate = 22050;
+        var s = new float[rate];
+        for (int i = 0; i < s.Length; i++) s[i] = MathF.Sin(2f * MathF.PI * tone * i / rate);
+        Filters.BandPass(s, centre, 8f, rate);
+        // Measured after the filter has settled.
+        float amplitude = Loudness.Peak(s.AsSpan(rate / 2));
+        Assert.InRange(amplitude, min, max);
     }
 
     [Fact]

@@ -66,19 +66,30 @@ public static class EffectRecipes
         .Add(T(Waveform.Sine, 420f, 0.16f, Envelope.Pluck(0.01f, 0.2f)) with { FreqEnd = 120f }, 0f)
         .Add(T(Waveform.Sine, 260f, 0.12f, Envelope.Pluck(0.01f, 0.16f), 0.8f) with { FreqEnd = 80f }, 0.18f);
 
+    // Zombie voices: a low, wobbly buzz shaped into a vowel, so they moan rather than hum like a motor.
     public static SynthBuffer Groan1(int rate) => new SynthBuffer(rate)
         .Add(T(Waveform.Saw, 118f, 0.8f, new Envelope(0.15f, 0.3f, 0.7f, 0.3f), 0.6f)
-            with { FreqEnd = 86f, LowPass = 750f, VibratoHz = 5.5f, VibratoDepth = 0.03f }, 0f)
-        .Add(T(Waveform.Noise, 0f, 0.8f, new Envelope(0.2f, 0.3f, 0.5f, 0.3f), 0.15f) with { LowPass = 600f }, 0f, 51);
+            with { FreqEnd = 86f, LowPass = 3000f, VibratoHz = 5.5f, VibratoDepth = 0.03f }, 0f)
+        .Add(T(Waveform.Noise, 0f, 0.8f, new Envelope(0.2f, 0.3f, 0.5f, 0.3f), 0.15f) with { LowPass = 2500f }, 0f, 51)
+        .Formants(Vowel.Uh);
 
-    public static SynthBuffer Groan2(int rate) => new SynthBuffer(rate)
-        .Add(T(Waveform.Saw, 92f, 0.45f, new Envelope(0.1f, 0.2f, 0.8f, 0.1f), 0.6f)
-            with { FreqEnd = 125f, LowPass = 800f, VibratoHz = 4f, VibratoDepth = 0.04f }, 0f)
-        .Add(T(Waveform.Saw, 125f, 0.6f, new Envelope(0.05f, 0.3f, 0.6f, 0.35f), 0.6f)
-            with { FreqEnd = 78f, LowPass = 700f, VibratoHz = 6f, VibratoDepth = 0.03f }, 0.45f);
+    public static SynthBuffer Groan2(int rate)
+    {
+        var rise = new SynthBuffer(rate)
+            .Add(T(Waveform.Saw, 92f, 0.45f, new Envelope(0.1f, 0.2f, 0.8f, 0.1f), 0.6f)
+                with { FreqEnd = 125f, LowPass = 3000f, VibratoHz = 4f, VibratoDepth = 0.04f }, 0f)
+            .Formants(Vowel.Oo);
+        var fall = new SynthBuffer(rate)
+            .Add(T(Waveform.Saw, 125f, 0.6f, new Envelope(0.05f, 0.3f, 0.6f, 0.35f), 0.6f)
+                with { FreqEnd = 78f, LowPass = 3000f, VibratoHz = 6f, VibratoDepth = 0.03f }, 0f)
+            .Formants(Vowel.Ah);
+        return rise.Mix(fall, 0.45f);
+    }
 
     public static SynthBuffer ZombieDie(int rate) => new SynthBuffer(rate)
-        .Add(T(Waveform.Saw, 150f, 0.6f, new Envelope(0.02f, 0.4f, 0.4f, 0.2f), 0.6f) with { FreqEnd = 48f, LowPass = 650f }, 0f)
+        .Add(T(Waveform.Saw, 150f, 0.6f, new Envelope(0.02f, 0.4f, 0.4f, 0.2f), 0.6f) with { FreqEnd = 48f, LowPass = 3000f }, 0f)
+        .Formants(Vowel.Ah)
+        // and the body hitting the lawn
         .Add(T(Waveform.Noise, 0f, 0.06f, Hit(0.2f), 0.6f) with { LowPass = 500f }, 0.55f, 61)
         .Add(T(Waveform.Sine, 110f, 0.06f, Hit(0.18f), 0.7f) with { FreqEnd = 45f }, 0.55f);
 
@@ -185,8 +196,9 @@ public static class EffectRecipes
 
     public static SynthBuffer Angry(int rate) => new SynthBuffer(rate)
         .Add(T(Waveform.Saw, 150f, 0.45f, new Envelope(0.03f, 0.2f, 0.8f, 0.2f), 0.6f)
-            with { FreqEnd = 240f, LowPass = 1400f, VibratoHz = 9f, VibratoDepth = 0.06f }, 0f)
-        .Add(T(Waveform.Noise, 220f, 0.45f, new Envelope(0.03f, 0.2f, 0.6f, 0.2f), 0.25f) with { LowPass = 1800f }, 0f, 151);
+            with { FreqEnd = 240f, LowPass = 3500f, VibratoHz = 9f, VibratoDepth = 0.06f }, 0f)
+        .Add(T(Waveform.Noise, 220f, 0.45f, new Envelope(0.03f, 0.2f, 0.6f, 0.2f), 0.25f) with { LowPass = 3000f }, 0f, 151)
+        .Formants(Vowel.Ah);
 
     public static SynthBuffer LuckyPop(int rate) => new SynthBuffer(rate)
         .Add(T(Waveform.Triangle, 700f, 0.08f, Hit(0.14f), 0.7f) with { FreqEnd = 1500f }, 0f)

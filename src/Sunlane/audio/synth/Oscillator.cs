@@ -41,6 +41,9 @@ public static class Oscillator
         bool vibrato = tone.VibratoDepth > 0f && tone.VibratoHz > 0f;
         float vibStep = tone.VibratoHz * dt, vibPhase = 0f, depth = tone.VibratoDepth;
         float phase = 0f, held = noise.Next(), duty = tone.Duty;
+        // A pulse narrower than half sits off-centre (its mean is 2·duty − 1): take that out, or every
+        // note starts and stops with a low thump and the level meter counts headroom that is only offset.
+        float pulseMean = 2f * duty - 1f;
         var wave = tone.Wave;
         bool whiteNoise = wave == Waveform.Noise && tone.Freq <= 0f;
         for (int i = 0; i < n; i++)
@@ -60,7 +63,7 @@ public static class Oscillator
             {
                 Waveform.Sine => sine[(int)(phase * TABLE_SIZE)],
                 // Band-limited edges (polyBLEP) keep the square and saw from aliasing at our low sample rate.
-                Waveform.Square => (phase < duty ? 1f : -1f) + Blep(phase, s) - Blep(Wrap(phase + 1f - duty), s),
+                Waveform.Square => (phase < duty ? 1f : -1f) - pulseMean + Blep(phase, s) - Blep(Wrap(phase + 1f - duty), s),
                 Waveform.Saw => 2f * phase - 1f - Blep(phase, s),
                 Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
                 _ => wrapped ? held = noise.Next() : held,

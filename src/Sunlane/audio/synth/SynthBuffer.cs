@@ -90,6 +90,24 @@ public sealed class SynthBuffer
         return this;
     }
 
+    /// <summary>
+    /// Gives the signal a vowel: the sum of band passes at the vowel's formants (each with its own
+    /// sharpness and gain) plus a little of the dry signal for body.
+    /// </summary>
+    public SynthBuffer Formants(Vowel vowel, float dry = 0.15f)
+    {
+        var source = Samples.ToArray();
+        var band = new float[source.Length];
+        for (int i = 0; i < Length; i++) data[i] = source[i] * dry;
+        foreach (var (hz, q, gain) in vowel.Peaks)
+        {
+            source.CopyTo(band, 0);
+            Filters.BandPass(band, hz, q, SampleRate);
+            for (int i = 0; i < Length; i++) data[i] += band[i] * gain;
+        }
+        return this;
+    }
+
     /// <summary>The same signal at another sample rate (linear interpolation).</summary>
     public SynthBuffer Resample(int rate)
     {
