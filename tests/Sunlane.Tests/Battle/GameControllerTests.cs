@@ -183,7 +183,8 @@ public class GameControllerTests
     public void After_a_loss_a_click_presses_the_menu_button_and_M_still_adds_sun()
     {
         using var f = new LevelFixture(c => c.initSun = 0);
-        f.Runner.Frame();
+        f.Runner.Frames(3);
+        Assert.True(f.Dialog.activeSelf);
         f.Runner.TapKey(KeyCode.M);
         Assert.Equal(50, f.Model.sun);
         f.Runner.Click(new Vector2(100f, 100f));
@@ -293,5 +294,22 @@ public class GameControllerTests
         f.StartBattle();
         double won = f.TimeWhen(() => f.Controller.HasWonGame);
         Assert.True(won > 0);
+    }
+
+    [Fact]
+    public void A_running_battle_allocates_nothing_per_frame()
+    {
+        // The clock, the wave wait, the loss watch and the tips, with walkers on the lawn and no spawns due.
+        using var f = new LevelFixture(c => { c.waves = new[] { W(0.01f, walkers: 3), W(100f) }; c.sunInterval = 1000f; });
+        f.StartBattle();
+        f.Runner.RunSeconds(5f);
+        Assert.Equal(3, f.ZombiesOnLawn);
+        // The walkers' own groan timers are theirs to answer for: only the level's parts are measured.
+        foreach (var row in f.Model.zombieList)
+            foreach (var z in row) EngineObject.Destroy(z.GetComponent<ZombieMove>());
+        f.Runner.Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Runner.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
