@@ -37,6 +37,7 @@ public class ZombieLook : Behaviour
         if (hp == shownHp) return;
         shownHp = hp;
         bool armGone = hp <= armLostAt;
+        if (armGone && armFront is not null && armFront.activeSelf) Drop(armFront.GetComponent<SpriteRenderer>(), 0.9f);
         armFront?.SetActive(!armGone);
         armLost?.SetActive(armGone);
         if (head is not null) head.sprite = hp <= headDamagedAt && headDamagedSprite is not null ? headDamagedSprite : headSprite;
@@ -44,8 +45,30 @@ public class ZombieLook : Behaviour
         int stage = 0;
         while (stage < gearStages.Length && hp <= gearStages[stage]) stage++;
         bool worn = stage < gearSprites.Length;
+        if (!worn && gear.gameObject.activeSelf) Drop(gear, 1.5f);
         gear.gameObject.SetActive(worn);
         if (worn) gear.sprite = gearSprites[stage];
+    }
+
+    // A lost arm or knocked-off gear tumbles to the ground and fades there.
+    private static void Drop(SpriteRenderer? part, float height)
+    {
+        if (part is null || part.sprite is null) return;
+        var piece = new GameObject("dropped_" + part.gameObject.name);
+        piece.transform.position = part.transform.position;
+        var sr = piece.AddComponent<SpriteRenderer>();
+        sr.sprite = part.sprite;
+        sr.sortingOrder = part.sortingOrder;
+        sr.color = part.color;
+        var fall = piece.AddComponent<Effects.MoveBy>();
+        fall.offset = new Vector3(0.35f, -height, 0f);
+        fall.time = 0.45f;
+        fall.Begin();
+        piece.transform.TweenRotate(-90f, fall.time);
+        var fade = piece.AddComponent<Effects.FadeOut>();
+        fade.time = 1.2f;
+        fade.Begin();
+        Destroy(piece, 1.2f);
     }
 
     /// <summary>Clip event at the start of the fall.</summary>
