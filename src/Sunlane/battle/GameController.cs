@@ -65,6 +65,7 @@ public partial class GameController : Behaviour
     [NonCopied] private int wavesSpawned;
     [NonCopied] private int zombiesSpawned;
     [NonCopied] private bool hasWonGame;
+    [NonCopied] private bool battleStarted;
 
     [NonCopied] private GameTips? tips;
     [NonCopied] private ProgressBar? bar;
@@ -143,9 +144,12 @@ public partial class GameController : Behaviour
         }
     }
 
-    /// <summary>The card choice is confirmed: planting starts, and the level script runs.</summary>
+    /// <summary>The card choice is confirmed: planting starts, and the level script runs (once).</summary>
     public void AfterSelectCard()
     {
+        // A second confirmation would run the script and the clock twice over.
+        if (battleStarted) return;
+        battleStarted = true;
         if (cardDialog is not null) Destroy(cardDialog);
         shovelBg?.SetActive(true);
         SetHandlers(true);

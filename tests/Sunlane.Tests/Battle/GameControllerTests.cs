@@ -53,9 +53,12 @@ public class GameControllerTests
         Assert.True(f.Tips.renderer!.enabled);
         Assert.False(f.Controller.progressBar!.activeSelf);
 
+        // A second confirmation changes nothing: one script, one clock.
+        f.Controller.AfterSelectCard();
         f.Runner.RunSeconds(1f);
         Assert.True(f.Controller.progressBar.activeSelf);
-        Assert.True(f.Controller.elapsedTime > 0f);
+        f.Runner.RunSeconds(2f);
+        Assert.InRange(f.Controller.elapsedTime, 2f - 0.05f, 2f + 0.05f);
     }
 
     public static readonly TheoryData<string, Wave[], double[]> SpawnTimes = new()

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using Sunlane.App;
+using Sunlane.Battle;
+
+namespace Sunlane.Tests.Scenes;
+
+public class HeadlessGameTests
+{
+    [Theory]
+    [InlineData(20f, "running")]
+    [InlineData(300f, "lost")]
+    public void A_headless_run_writes_its_report_with_the_stable_fields(float seconds, string outcome)
+    {
+        GameController.releasedLevelStatic = 1;
+        var path = Path.Combine(Path.GetTempPath(), $"sunlane-report-{Guid.NewGuid():N}", "out.json");
+        try
+        {
+            int code = HeadlessGame.Run(new LaunchOptions { Headless = true, Scene = "Level1", Seconds = seconds, Seed = 7, Autoplay = "idle", ReportPath = path });
+            Assert.Equal(0, code);
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var r = doc.RootElement;
+            foreach (var key in new[] { "scene", "outcome", "gameSeconds", "wavesSpawned", "wavesTotal", "zombiesSpawned", "zombiesAlive", "sun", "plantsPlaced", "hostCommands" })
+                Assert.True(r.TryGetProperty(key, out _), $"the report has no \"{key}\"");
+            Assert.Equal("Level1", r.GetProperty("scene").GetString());
+            Assert.Equal(outcome, r.GetProperty("outcome").GetString());
+            double played = r.GetProperty("gameSeconds").GetDouble();
+            if (outcome == "running") Assert.Equal(seconds, played, 0.02);
+            else Assert.True(played < seconds);
+            Assert.Equal(8, r.GetProperty("wavesTotal").GetInt32());
+            Assert.Equal(r.GetProperty("zombiesSpawned").GetInt32(), r.GetProperty("zombiesAlive").GetInt32());
+            // The controller greets the host with operate request 2; a loss adds request 4.
+            Assert.Equal(outcome == "lost" ? 2 : 1, r.GetProperty("hostCommands").GetProperty("onReqOperate").GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+            Runtime.ClearCurrent();
+        }
+    }
+
+    [Fact]
+    public void An_unknown_autoplayer_is_refused_with_the_known_names()
+    {
+        var ex = Assert.Throws<CommandLineException>(() => HeadlessGame.Run(new LaunchOptions { Headless = true, Scene = "Level1", Autoplay = "clever" }));
+        Assert.Contains("clever", ex.Message);
+        Assert.Contains("idle", ex.Message);
+        Assert.Contains("greedy", ex.Message);
+    }
+}
