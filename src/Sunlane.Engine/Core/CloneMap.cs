@@ -13,6 +13,12 @@ public sealed class CloneMap
         reverse[copy] = original;
     }
 
+    internal void Clear()
+    {
+        map.Clear();
+        reverse.Clear();
+    }
+
     /// <summary>The copy of <paramref name="original"/> when it lies inside the copied template, else the original itself.</summary>
     public T Resolve<T>(T original) where T : EngineObject
         => map.TryGetValue(original, out var copy) ? (T)copy : original;

@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 
 namespace Sunlane.Engine.Core;
 
@@ -12,28 +10,40 @@ namespace Sunlane.Engine.Core;
 /// </summary>
 internal static partial class TemplateCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
-
     public static GameObject Clone(GameObject original, Transform? parent, bool atPosition, Vector3 position, bool asTemplate)
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.isDestroyed) throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
         // A copy made under a template is part of that template.
         if (parent is not null && parent.gameObject.isTemplate) asTemplate = true;
+        var scratch = CloneScratch.Rent();
+        try
+        {
+            return Clone(original, parent, atPosition, position, asTemplate, scratch);
+        }
+        finally
+        {
+            scratch.Release();
+        }
+    }
+
+    private static GameObject Clone(GameObject original, Transform? parent, bool atPosition, Vector3 position, bool asTemplate, CloneScratch scratch)
+    {
         var runtime = Runtime.Current;
-        var map = new CloneMap();
-        var createdComponents = new List<Component>();
-        var createdObjects = new List<GameObject>();
-        var pairs = new List<(Component original, Component copy)>();
+        var map = scratch.map;
+        var createdComponents = scratch.components;
+        var createdObjects = scratch.objects;
+        var pairs = scratch.pairs;
 
         // Pass 1: the object tree and empty component shells.
         var rootCopy = CopyTree(original, asTemplate, map, createdObjects, pairs);
 
         // Pass 2: field values, with references resolved through the map.
-        foreach (var (src, dst) in pairs)
+        for (int i = 0; i < pairs.Count; i++)
         {
+            var (src, dst) = pairs[i];
             if (src is Transform) continue;
-            CopyFields(src, dst, map);
+            ComponentCopyPlan.Of(src.GetType()).copy(src, dst, map);
             dst.enabledFlag = src.enabledFlag;
             dst.AfterClone(map);
             createdComponents.Add(dst);
@@ -45,11 +55,12 @@ internal static partial class TemplateCloner
 
         if (!asTemplate)
         {
-            foreach (var c in createdComponents) runtime.RegisterComponent(c, false);
+            // Indexed loops: an Awake that makes its own copy uses another scratch set, never these lists.
+            for (int i = 0; i < createdComponents.Count; i++) runtime.RegisterComponent(createdComponents[i], false);
             // Awake everything first, so that Awake of one component can find its siblings' data; then enable.
-            foreach (var c in createdComponents) if (!c.isDestroyed) runtime.AwakeComponent(c);
-            foreach (var go in createdObjects) go.awakened = true;
-            foreach (var c in createdComponents) if (!c.isDestroyed) runtime.EnableIfActive(c);
+            for (int i = 0; i < createdComponents.Count; i++) if (!createdComponents[i].isDestroyed) runtime.AwakeComponent(createdComponents[i]);
+            for (int i = 0; i < createdObjects.Count; i++) createdObjects[i].awakened = true;
+            for (int i = 0; i < createdComponents.Count; i++) if (!createdComponents[i].isDestroyed) runtime.EnableIfActive(createdComponents[i]);
         }
         return rootCopy;
     }
@@ -68,14 +79,16 @@ internal static partial class TemplateCloner
         {
             var sc = src.components[i];
             if (sc.isDestroyed) continue;
-            var dc = (Component)(Activator.CreateInstance(sc.GetType(), nonPublic: true) ?? throw new InvalidOperationException($"Cannot copy {sc.GetType()}"));
+            var dc = ComponentCopyPlan.Of(sc.GetType()).create();
             dc.Attach(copy);
             copy.components.Add(dc);
             map.Add(sc, dc);
             pairs.Add((sc, dc));
         }
-        foreach (var child in src.transform.children)
+        var children = src.transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.gameObject.isDestroyed) continue;
             var cc = CopyTree(child.gameObject, asTemplate, map, objects, pairs);
             cc.transform.parentTransform = copy.transform;
