@@ -17,6 +17,9 @@ public class AudioManager : Behaviour
     public AudioSource? mainMusic;
     public List<AudioSource> sounds = new();
     public static AudioManager? instance;
+    // Effects waiting for their end (game time) and the frame they were scheduled in: kept here rather
+    // than in a routine per sound, so that a groan or a hit makes no garbage beyond its source.
+    private readonly List<(AudioSource source, float at, int frame)> removals = new(64);
     // The runtime the instance lives in: a fresh runtime (a new game boot, a test) gets its own service.
     private static Runtime? owner;
 
@@ -93,11 +96,12 @@ public class AudioManager : Behaviour
         source.loop = loop;
         sounds.Add(source);
         if (SoundAudible) source.Play();
-        if (!loop) StartCoroutine(RemoveSource(source, sound.length));
+        if (!loop) RemoveLater(source, sound.length);
         return source;
     }
 
-    public void StopSound(AudioSource source) => StartCoroutine(RemoveSource(source, 0f));
+    /// <summary>Destroys the source in the next frame.</summary>
+    public void StopSound(AudioSource source) => RemoveLater(source, 0f);
 
     public void PauseSound(AudioSource source) => source.Pause();
 
@@ -121,14 +125,29 @@ public class AudioManager : Behaviour
     {
         for (int i = 0; i < sounds.Count; i++) Destroy(sounds[i]);
         sounds.Clear();
+        removals.Clear();
     }
 
-    private IEnumerator RemoveSource(AudioSource source, float delay)
+    // Game time: an effect started during a pause stays alive until the game goes on. Never removed in
+    // the frame it was scheduled, even with no delay.
+    private void RemoveLater(AudioSource source, float delay) => removals.Add((source, Time.time + delay, Time.frameCount));
+
+    protected override void Update()
     {
-        // Game time: an effect started during a pause stays alive until the game goes on.
-        yield return new WaitForSeconds(delay);
-        Destroy(source);
-        sounds.Remove(source);
+        float now = Time.time;
+        int frame = Time.frameCount;
+        int write = 0;
+        for (int read = 0; read < removals.Count; read++)
+        {
+            var r = removals[read];
+            if (now >= r.at && frame > r.frame)
+            {
+                Destroy(r.source);
+                sounds.Remove(r.source);
+            }
+            else removals[write++] = r;
+        }
+        if (write < removals.Count) removals.RemoveRange(write, removals.Count - write);
     }
 
     // "Play" as the service means it: a paused source carries on where it stopped, an idle one starts.
