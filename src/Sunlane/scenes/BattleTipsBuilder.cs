@@ -10,6 +10,8 @@ namespace Sunlane.Scenes;
 public static class BattleTipsBuilder
 {
     public static readonly Vector3 Position = new(1.5f, 0.4f, 0f);
+    /// <summary>Letter height of the tips, in world units.</summary>
+    public const float WORDS_SIZE = 0.42f;
 
     public static GameObject Build(GameContext context)
     {
@@ -23,13 +25,16 @@ public static class BattleTipsBuilder
         textRoot.transform.SetParent(root.transform, false);
         var panel = new GameObject("panel");
         panel.transform.SetParent(textRoot.transform, false);
+        // Stretched a little: the longest Chinese tip is ten characters wide.
+        panel.transform.localScale = new Vector3(1.25f, 1f, 1f);
         var plate = panel.AddComponent<SpriteRenderer>();
         plate.sprite = context.Sprite("ui/tips/plant");
         plate.sortingOrder = BattleScene.TIPS_ORDER;
         var label = new GameObject("label");
         label.transform.SetParent(panel.transform, false);
         label.transform.localPosition = new Vector3(0f, 0.05f, 0f);
-        Words(label, 0.5f);
+        label.transform.localScale = new Vector3(1f / 1.25f, 1f, 1f);
+        Words(label, WORDS_SIZE);
 
         var ready = context.Sprite("ui/tips/ready");
         var set = context.Sprite("ui/tips/set");
@@ -48,9 +53,9 @@ public static class BattleTipsBuilder
         captionObject.transform.SetParent(root.transform, false);
         captionObject.transform.localPosition = new Vector3(0f, 0.05f, 0f);
         var caption = root.AddComponent<TipCaption>();
-        caption.caption = Words(captionObject, 0.5f);
+        caption.caption = Words(captionObject, WORDS_SIZE);
         caption.pictures = new Sprite?[] { ready, set, plant, huge, final, lost };
-        caption.words = new[] { "Ready…", "Set…", "Grow!", "A big wave is coming!", "Final wave!", "You lost" };
+        caption.words = new[] { "Ready…", "Set…", "Grow!", "Big wave coming!", "Final wave!", "You lost" };
         return root;
     }
 

@@ -15,7 +15,7 @@ public class GameTipsTests
         return tips.renderer!.enabled && tips.renderer.sprite is not null ? tips.renderer.sprite.path : "";
     }
 
-    /// <summary>Samples the display every 0.1 s for <paramref name="seconds"/>, noting each change and its time.</summary>
+    /// <summary>Plays <paramref name="seconds"/> frame by frame, noting each change of the display and its time.</summary>
     private static List<(double at, string what)> Watch(LevelFixture f, float seconds)
     {
         var seen = new List<(double, string)>();
@@ -114,7 +114,7 @@ public class GameTipsTests
         Assert.Equal("", caption.text);
         f.Tips.ShowApproachingTip();
         f.Runner.Frame();
-        Assert.Equal("A big wave is coming!", caption.text);
+        Assert.Equal("Big wave coming!", caption.text);
         f.Runner.RunSeconds(3.1f);
         Assert.Equal("", caption.text);
         f.Tips.ShowLostTip();
