@@ -9,6 +9,8 @@ namespace Sunlane.App;
 public sealed class AutoplaySession
 {
     private readonly Queue<Vector2> clicks = new();
+    private readonly List<KeyCode> pendingKeys = new();
+    private readonly List<KeyCode> heldKeys = new();
     private bool releasePending;
 
     public AutoplaySession(Runtime runtime) => Runtime = runtime;
@@ -34,8 +36,6 @@ public sealed class AutoplaySession
 
     /// <summary>Presses a key for one frame.</summary>
     public void TapKey(KeyCode key) => pendingKeys.Add(key);
-    private readonly List<KeyCode> pendingKeys = new();
-    private readonly List<KeyCode> heldKeys = new();
 
     /// <summary>Applies this frame's share of the queued input (the run calls it before every frame).</summary>
     internal void ApplyInput()
