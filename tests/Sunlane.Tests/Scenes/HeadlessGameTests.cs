@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Sunlane.App;
 using Sunlane.Battle;
+using Sunlane.Engine.Diagnostics;
 
 namespace Sunlane.Tests.Scenes;
 
@@ -45,5 +46,30 @@ public class HeadlessGameTests
         Assert.Contains("clever", ex.Message);
         Assert.Contains("idle", ex.Message);
         Assert.Contains("greedy", ex.Message);
+    }
+
+    [Fact]
+    public void The_players_own_store_is_left_alone_unless_a_data_folder_is_given()
+    {
+        var home = Directory.CreateTempSubdirectory("sunlane-home-");
+        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", home.FullName);
+            HeadlessGame.Run(new LaunchOptions { Headless = true, Scene = "Level1", Seconds = 5f, Autoplay = "idle" });
+            Assert.Empty(Directory.GetFileSystemEntries(home.FullName));
+
+            var data = Path.Combine(home.FullName, "given");
+            HeadlessGame.Run(new LaunchOptions { Headless = true, Scene = "Level1", Seconds = 5f, Autoplay = "idle", DataDir = data });
+            Assert.True(File.Exists(Path.Combine(data, "sunlane.log")));
+            Assert.Equal(new[] { data }, Directory.GetFileSystemEntries(home.FullName));
+        }
+        finally
+        {
+            Log.Close();
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+            home.Delete(recursive: true);
+            Runtime.ClearCurrent();
+        }
     }
 }
