@@ -7,7 +7,7 @@ namespace Sunlane.Bench;
 /// <summary>
 /// Frame cost of a full lawn: 45 shooters, 200 zombies, about 500 projectiles in flight. Reports the
 /// median and 99th percentile update time per frame, the projectiles in flight, and the bytes
-/// allocated per steady-state frame (overall, and on frames that made no new object: no shot, no splat).
+/// allocated per steady-state frame (overall, and on frames that made no new object: no shot, no splat, no sound).
 /// The long warm-up lets the runtime finish compiling the shot and hit paths (tiered compilation), which
 /// otherwise shows up as stalls of a millisecond or more in the first minute of play.
 /// Options: --frames N (measured frames, default 3000), --warmup N (default 4000), --speed S (pea speed, default 0.45).
@@ -90,11 +90,18 @@ public static class StressBench
         }
     }
 
-    /// <summary>The id of the newest live object: it changes whenever a frame made an object that lives on.</summary>
+    /// <summary>
+    /// The id of the newest live object or component: it changes whenever a frame made one that lives on
+    /// (a shot, a splat, or the sound source of a groan added to the audio service's object).
+    /// </summary>
     private static long NewestId(Runtime runtime)
     {
         long max = 0;
-        foreach (var go in runtime.AllObjects) max = Math.Max(max, go.instanceId);
+        foreach (var go in runtime.AllObjects)
+        {
+            max = Math.Max(max, go.instanceId);
+            foreach (var c in go.components) max = Math.Max(max, c.instanceId);
+        }
         return max;
     }
 
