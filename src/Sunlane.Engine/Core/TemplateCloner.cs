@@ -86,6 +86,7 @@ internal static partial class TemplateCloner
             pairs.Add((sc, dc));
         }
         var children = src.transform.children;
+        if (children.Count > 0) copy.transform.children.Capacity = children.Count;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];

@@ -11,7 +11,8 @@ namespace Sunlane.Engine.Core;
 public class Transform : Component
 {
     internal Transform? parentTransform;
-    internal readonly List<Transform> children = new(2);
+    // Most copied objects (shots, splats) have no children: no array until the first one.
+    internal readonly List<Transform> children = new();
     private Vector3 localPos;
     private Vector3 localScl = Vector3.One;
     private float localRotZ;

@@ -58,6 +58,7 @@ public sealed class TemplateCopyAllocationTests : EngineTest
         {
             GameObject.CreateTemplate("shot");
             GameObject.CreateTemplate("body");
+            _ = new Transform[1]; // the root's list of its one child
             _ = new Shot();
             _ = new SpriteRenderer();
         });
