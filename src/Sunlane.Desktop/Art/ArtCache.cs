@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Rendering;
@@ -17,8 +18,11 @@ public sealed class ArtCache : IDisposable
     private readonly Dictionary<Sprite, ArtEntry> bySprite = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, ArtEntry> byKey = new(StringComparer.Ordinal);
     private readonly SpriteLibrary library;
+    private const int UploadsPerFrame = 8;
     private int budget = NewSizesPerFrame;
     private Texture2D placeholder;
+    private readonly ConcurrentQueue<(ArtEntry entry, int bucket, RasterImage image)> prefetched = new();
+    private readonly HashSet<(string key, int bucket)> prefetchAsked = new();
 
     public ArtCache(SpriteLibrary library) => this.library = library;
 
@@ -26,21 +30,71 @@ public sealed class ArtCache : IDisposable
     public int Rasterisations { get; private set; }
     public double RasterMilliseconds { get; private set; }
 
-    /// <summary>Called once per frame before drawing.</summary>
-    public void BeginFrame() => budget = NewSizesPerFrame;
+    /// <summary>Pictures rasterised in the background, and the worker's time for them.</summary>
+    public int Prefetched => Volatile.Read(ref prefetchCount);
+    public double PrefetchMilliseconds => Volatile.Read(ref prefetchTicks) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    private int prefetchCount;
+    private long prefetchTicks;
+
+    /// <summary>Called once per frame before drawing: uploads a few pictures rasterised in the background.</summary>
+    public void BeginFrame()
+    {
+        budget = NewSizesPerFrame;
+        for (int i = 0; i < UploadsPerFrame && prefetched.TryDequeue(out var done); i++)
+        {
+            if (done.entry.At(done.bucket).Id != 0) continue;
+            done.entry.Set(done.bucket, Upload(done.image));
+        }
+    }
+
+    /// <summary>
+    /// Rasterises pictures on a worker thread ahead of their first use (the art of the game's templates when
+    /// a scene loads), so a plant's first planting does not stall a frame. Only the GPU upload happens on
+    /// the main thread, a few per frame; a picture needed before it is ready is drawn the usual way.
+    /// </summary>
+    public void Prefetch(IReadOnlyList<(Sprite sprite, float relativeScale)> wanted)
+    {
+        var jobs = new List<(ArtEntry entry, int bucket, int w, int h)>();
+        foreach (var (sprite, rel) in wanted)
+        {
+            var entry = EntryOf(sprite);
+            int bucket = SizeBucket.For(rel);
+            if (entry.failed || entry.file is null || entry.At(bucket).Id != 0 || !prefetchAsked.Add((entry.key, bucket))) continue;
+            var (w, h) = SizeBucket.PixelsOf(sprite.pixelSize.X, sprite.pixelSize.Y, bucket);
+            jobs.Add((entry, bucket, w, h));
+        }
+        if (jobs.Count == 0) return;
+        Task.Run(() =>
+        {
+            // Nothing here touches the engine or logs (log listeners run game code): pixels only.
+            foreach (var (entry, bucket, w, h) in jobs)
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                // Failures are left for the main thread to find and report when the picture is drawn.
+                try { prefetched.Enqueue((entry, bucket, SvgRasterizer.Rasterize(entry.file!, w, h))); }
+                catch (Exception) { }
+                Interlocked.Add(ref prefetchTicks, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+                Interlocked.Increment(ref prefetchCount);
+            }
+        });
+    }
+
+    private ArtEntry EntryOf(Sprite sprite)
+    {
+        if (bySprite.TryGetValue(sprite, out var entry)) return entry;
+        if (!byKey.TryGetValue(sprite.path, out entry))
+        {
+            entry = new ArtEntry(sprite.path, library.FileOf(sprite.path));
+            byKey[sprite.path] = entry;
+        }
+        bySprite[sprite] = entry;
+        return entry;
+    }
 
     /// <summary>The texture to draw a sprite with at the given scale relative to its authored pixels.</summary>
     public Texture2D Get(Sprite sprite, float relativeScale)
     {
-        if (!bySprite.TryGetValue(sprite, out var entry))
-        {
-            if (!byKey.TryGetValue(sprite.path, out entry))
-            {
-                entry = new ArtEntry(sprite.path, library.FileOf(sprite.path));
-                byKey[sprite.path] = entry;
-            }
-            bySprite[sprite] = entry;
-        }
+        var entry = EntryOf(sprite);
         if (entry.failed) return Placeholder();
         int bucket = SizeBucket.For(relativeScale);
         var tex = entry.At(bucket);

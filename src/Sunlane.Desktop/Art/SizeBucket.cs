@@ -9,12 +9,15 @@ public static class SizeBucket
     /// <summary>Largest texture side we ever rasterise to.</summary>
     public const int MaxSide = 4096;
     private const int Smallest = -12; // 2^(-6): tiny pictures still get a few pixels
+    // A picture drawn a little larger than a bucket (a squash or a pulse) keeps that bucket: a few per cent
+    // of upscaling is invisible, and art drawn at exactly its size is the common case.
+    private const float Slack = 1.12f;
 
     /// <summary>The bucket index for a drawn size relative to the art's own size (1 = as authored).</summary>
     public static int For(float relativeScale)
     {
         if (!(relativeScale > 0f)) return Smallest;
-        int k = (int)MathF.Ceiling(MathF.Log2(relativeScale) * 2f - 1e-4f);
+        int k = (int)MathF.Ceiling(MathF.Log2(relativeScale / Slack) * 2f - 1e-4f);
         return Math.Clamp(k, Smallest, 8);
     }
 

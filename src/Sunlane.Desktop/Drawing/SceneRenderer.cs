@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sunlane.Desktop.Art;
 using Sunlane.Desktop.Text;
 using Sunlane.Engine.Core;
+using Sunlane.Engine.Rendering;
 
 namespace Sunlane.Desktop.Drawing;
 
@@ -25,6 +26,38 @@ public sealed class SceneRenderer : IDisposable
         World = new WorldPass(Art, Text);
         Ui = new UiPass(Art, Text);
         Boxes = new GuiBoxPass(Text);
+        this.runtime = runtime;
+        runtime.Scenes.sceneLoaded += _ => PrefetchTemplates(lastScale);
+    }
+
+    private readonly Runtime runtime;
+    private readonly List<SpriteRenderer> scratch = new();
+    private float lastScale = 1f;
+
+    /// <summary>Starts rasterising, in the background, the art of every template (plants, zombies,
+    /// projectiles, cards…) at the size the main camera would draw it, and every other picture the game has
+    /// made a sprite of (poses that animations swap in) at its world size.</summary>
+    public void PrefetchTemplates(float targetScale)
+    {
+        lastScale = targetScale;
+        var cam = runtime.Render.Main;
+        float ppu = cam is null ? Sprite.PixelsPerUnit : runtime.ScreenHeight / (2f * MathF.Max(0.0001f, cam.orthographicSize));
+        var wanted = new List<(Sprite, float)>();
+        foreach (var path in runtime.Resources.Paths)
+        {
+            if (runtime.Resources.TryLoad<GameObject>(path) is not { } template) continue;
+            template.GetComponentsInChildren(true, scratch);
+            foreach (var r in scratch)
+            {
+                if (r.sprite is null) continue;
+                var scale = r.transform.lossyScale;
+                float rel = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu * lastScale / Sprite.PixelsPerUnit;
+                wanted.Add((r.sprite, rel));
+            }
+        }
+        float world = ppu * lastScale / Sprite.PixelsPerUnit;
+        foreach (var sprite in runtime.Sprites.MadeSprites) wanted.Add((sprite, world));
+        Art.Prefetch(wanted);
     }
 
     public ArtCache Art { get; }
@@ -38,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
     {
         int tw = target.Texture.Width, th = target.Texture.Height;
         float s = tw / (float)Math.Max(1, runtime.ScreenWidth);
+        lastScale = s;
         Raylib.BeginTextureMode(target);
         var cam = runtime.Render.Main;
         Raylib.ClearBackground(cam is null ? Color.Black : Quads.ToRaylib(cam.backgroundColor.WithAlpha(1f)));

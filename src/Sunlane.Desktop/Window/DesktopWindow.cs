@@ -58,6 +58,8 @@ public sealed class DesktopWindow
             Raylib.SetTargetFPS(60);
             renderer = new SceneRenderer(runtime, settings.FontPath);
             runtime.Renderer = DrawFrame;
+            EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime);
+            renderer.PrefetchTemplates(target.Texture.Width / (float)runtime.ScreenWidth);
             if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
             // Ctrl+C in the terminal ends the game like closing the window, so the store is saved.
             var quitting = runtime;
@@ -74,7 +76,8 @@ public sealed class DesktopWindow
                 runtime.Store.Save();
             }
             if (renderer is not null)
-                Log.Info($"Art: {renderer.Art.Rasterisations} pictures drawn from SVG in {renderer.Art.RasterMilliseconds:0} ms.");
+                Log.Info($"Art: {renderer.Art.Rasterisations} pictures drawn from SVG when first shown ({renderer.Art.RasterMilliseconds:0} ms), "
+                    + $"{renderer.Art.Prefetched} in the background ({renderer.Art.PrefetchMilliseconds:0} ms).");
             Log.Flush();
             renderer?.Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);

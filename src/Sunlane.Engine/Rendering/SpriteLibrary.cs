@@ -44,6 +44,9 @@ public sealed class SpriteLibrary
         }
     }
 
+    /// <summary>Every sprite made so far (the desktop backend rasterises their art ahead of first use).</summary>
+    internal IEnumerable<Sprite> MadeSprites => cache.Values;
+
     /// <summary>The folder the art is read from, or null in tests without art.</summary>
     public string? ArtRoot => artRoot;
 
