@@ -44,7 +44,7 @@ public static class GameBoot
         return context;
     }
 
-    /// <summary>Loads the start scene: the one asked for, else the first of the build.</summary>
+    /// <summary>Loads the start scene: the one asked for, else the level the player has reached.</summary>
     public static void LoadFirstScene(GameContext context)
     {
         var scenes = context.Runtime.Scenes;
@@ -52,6 +52,19 @@ public static class GameBoot
         if (name is not null && !scenes.Has(name))
             throw new ArgumentException($"There is no scene named \"{name}\". Scenes: {string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameAt))}");
         if (scenes.Count == 0) throw new InvalidOperationException("The game has no scenes.");
-        scenes.LoadNow(name ?? scenes.NameAt(0));
+        scenes.LoadNow(name ?? ContinueScene(context));
+    }
+
+    /// <summary>
+    /// Where a game started without a scene picks up: the battle of the highest level released so far
+    /// (the store's "Level"), so a player is not sent back to the first lawn at every launch; else the
+    /// first scene of the build.
+    /// </summary>
+    public static string ContinueScene(GameContext context)
+    {
+        var scenes = context.Runtime.Scenes;
+        int level = context.Runtime.Store.GetInt("Level", 1);
+        var candidate = "Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return scenes.Has(candidate) ? candidate : scenes.NameAt(0);
     }
 }

@@ -14,7 +14,8 @@ public sealed class PlantShowcase : IContentInstaller
     public const string Name = "PlantShowcase";
     public const string NightName = "PlantShowcaseNight";
 
-    public int Order => 300;
+    // Review scenes come after the battles in the build, so the game itself starts at a level.
+    public int Order => 900;
 
     public void Install(GameContext context)
     {

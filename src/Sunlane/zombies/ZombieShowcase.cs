@@ -13,7 +13,8 @@ public sealed class ZombieShowcase : IContentInstaller
 {
     public const string Name = "ZombieShowcase";
 
-    public int Order => 300;
+    // Review scenes come after the battles in the build, so the game itself starts at a level.
+    public int Order => 900;
 
     public void Install(GameContext context) => context.Scenes.Register(Name, () => Build(context));
 
