@@ -113,6 +113,7 @@ internal sealed class PlantCatalogReader
             AttackLength = Num(e, at, "attackLength"),
             AttackRadius = Num(e, at, "attackRadius"),
             DestroyTime = Num(e, at, "destroyTime"),
+            Lift = Num(e, at, "lift"),
             Tint = tint,
         };
     }

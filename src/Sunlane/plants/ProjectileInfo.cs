@@ -20,6 +20,11 @@ public sealed record ProjectileInfo
     public float AttackLength { get; init; }
     public float AttackRadius { get; init; }
     public float DestroyTime { get; init; }
+    /// <summary>
+    /// How far above its own point the picture is drawn. Stars and bursts hit by distance from their point,
+    /// which flies level with the zombies' feet; the picture floats at body height.
+    /// </summary>
+    public float Lift { get; init; }
     /// <summary>Colour the picture is drawn with (white when not given).</summary>
     public Color Tint { get; init; } = Color.white;
 }

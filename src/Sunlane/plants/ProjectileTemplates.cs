@@ -17,7 +17,7 @@ internal static class ProjectileTemplates
         switch (info.Id)
         {
             case "star":
-                Picture(root, context.Sprite(info.Art), info.Tint).sortingOrder = StarOrder;
+                Picture(Child(root, "picture", info.Lift), context.Sprite(info.Art), info.Tint).sortingOrder = StarOrder;
                 var star = root.AddComponent<StartBullet>();
                 star.atk = info.Atk;
                 star.speed = info.Speed;
@@ -42,8 +42,7 @@ internal static class ProjectileTemplates
                 gloom.atk = info.Atk;
                 gloom.attackRadius = info.AttackRadius;
                 gloom.destroyTime = info.DestroyTime;
-                var burst = GameObject.CreateTemplate("bullet");
-                burst.transform.parent = root.transform;
+                var burst = Child(root, "bullet", info.Lift);
                 Picture(burst, context.Sprite(info.Art), info.Tint);
                 var cloud = burst.AddComponent<CloudPuff>();
                 cloud.time = info.DestroyTime;
@@ -70,6 +69,14 @@ internal static class ProjectileTemplates
                 break;
         }
         return root;
+    }
+
+    private static GameObject Child(GameObject root, string name, float lift)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.transform.parent = root.transform;
+        go.transform.localPosition = new Vector3(0f, lift, 0f);
+        return go;
     }
 
     private static SpriteRenderer Picture(GameObject go, Sprite sprite, Color tint)

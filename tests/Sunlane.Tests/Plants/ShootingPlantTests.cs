@@ -138,6 +138,24 @@ public class ShootingPlantTests
         Assert.All(lawn.Model.bulletList, l => Assert.Empty(l));
     }
 
+    // The plants and their shots measure from the plant's feet to the zombies' feet: a zombie that sets an
+    // area plant off (row offset, dx from the plant) is one its shots can reach, above, below or level.
+    [Theory]
+    [InlineData("star_bloom", 0, -2f)]   // the backward star along its own row
+    [InlineData("star_bloom", -1, 0f)]
+    [InlineData("star_bloom", 1, 0f)]
+    [InlineData("gloom_cap", 1, 0.8f)]
+    [InlineData("gloom_cap", -1, 0.8f)]
+    [InlineData("gloom_cap", 1, -0.5f)]
+    [InlineData("gloom_cap", 0, 1.2f)]
+    public void An_area_plant_hurts_the_zombie_that_set_it_off_in_the_rows_above_and_below_alike(string id, int rowOffset, float dx)
+    {
+        var plant = lawn.Plant(id, 2, 4);
+        var z = lawn.Zombie(2 + rowOffset, plant.transform.position.X + dx, hp: 1000);
+        lawn.Seconds(1f);
+        Assert.True(PlantLawn.Hp(z) < 1000, $"{id} never hurt the zombie at row {2 + rowOffset}, dx {dx}");
+    }
+
     [Fact]
     public void The_torch_turns_a_pea_into_a_fire_pea_on_its_own_spot_in_the_same_row_and_order()
     {
