@@ -34,6 +34,8 @@ public class ScaredShroom : Behaviour
                 isCrying = true;
                 if (shoot is not null) shoot.enabled = false;
                 Shooting.SetBool(animator, "isCrying", true);
+                // A shot fired in the frame it ducks would otherwise recoil later, when it stands up with nothing fired.
+                if (animator is not null && animator.HasParameter("shoot")) animator.ResetTrigger("shoot");
             }
         }
         else if (isCrying && !IsInvoking("Recover"))

@@ -52,13 +52,15 @@ public class PlantAnimationTests
         var plant = lawn.Plant("shy_cap", 1, 1);
         var main = Part(plant, "plant");
         var body = plant.transform.Find("plant/body")!.gameObject;
+        // In reach and too close at once: it spits one spore in its first frame, then ducks.
         var z = lawn.Zombie(1, plant.transform.position.X + 0.5f);
         lawn.Frames(3);
+        Assert.True(PlantLawn.Hp(z) < 1000);
         Assert.Equal("plants/scared_mushroom/hide", main.sprite!.path);
         Assert.False(body.activeSelf);
         lawn.Model.zombieList[1].Remove(z);
-        lawn.Seconds(2f);
-        Assert.Equal("plants/scared_mushroom/head", main.sprite!.path);
+        // Standing up with nothing left to shoot at shows no stale recoil from before it hid.
+        Assert.Equal(["plants/scared_mushroom/hide", "plants/scared_mushroom/head"], Pictures(main, 2f));
         Assert.True(body.activeSelf);
     }
 
