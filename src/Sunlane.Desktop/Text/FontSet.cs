@@ -4,16 +4,21 @@ using Sunlane.Engine.Diagnostics;
 namespace Sunlane.Desktop.Text;
 
 /// <summary>
-/// The game's font at a few atlas sizes, each loaded on first use with every character the font file
-/// has. Text picks the smallest atlas at least as large as it is drawn, so glyphs are scaled down (crisp)
-/// rather than up. Without the font file the built-in font stands in (Latin only) and one line is logged.
+/// The game's font at a few atlas sizes. The everyday sizes (24, 40, 64 px) are loaded on first use with
+/// every character the font file has; the large sizes (96, 128, 192 px, for titles in a big window) hold
+/// only the characters drawn at them so far and are rebuilt when a new one turns up. Text picks the
+/// smallest atlas at least as large as it is drawn, so glyphs are scaled down (crisp) rather than up.
+/// Without the font file the built-in font stands in (Latin only) and one line is logged.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    public static readonly int[] Sizes = [24, 40, 64];
+    public static readonly int[] Sizes = [24, 40, 64, 96, 128, 192];
+    private const int FirstSparse = 3;
     private readonly FontAtlas?[] atlases = new FontAtlas?[Sizes.Length];
+    private readonly HashSet<int>?[] sparseSets = new HashSet<int>?[Sizes.Length];
     private readonly string path;
     private int[]? codepoints;
+    private HashSet<int>? available;
     private FontAtlas? builtIn;
     private bool broken;
 
@@ -27,21 +32,28 @@ public sealed class FontSet : IDisposable
         return Sizes.Length - 1;
     }
 
-    public FontAtlas Get(int sizeIndex)
+    /// <summary>The atlas at a size, with at least <paramref name="chars"/> in it when it is a large one.</summary>
+    public FontAtlas Get(int sizeIndex, IReadOnlyList<StyledChar>? chars = null)
     {
         if (broken) return BuiltIn();
-        var atlas = atlases[sizeIndex];
-        if (atlas is not null) return atlas;
         try
         {
             codepoints ??= FontCmap.ReadCodepoints(path);
-            var font = Raylib.LoadFontEx(path, Sizes[sizeIndex], codepoints, codepoints.Length);
-            if (font.GlyphCount < codepoints.Length / 2 || font.Texture.Id == 0)
-                throw new InvalidDataException($"raylib loaded {font.GlyphCount} of {codepoints.Length} glyphs");
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            atlas = new FontAtlas(font, owned: true);
-            atlases[sizeIndex] = atlas;
-            return atlas;
+            available ??= new HashSet<int>(codepoints);
+            if (sizeIndex < FirstSparse) return atlases[sizeIndex] ??= Load(Sizes[sizeIndex], codepoints, codepoints.Length / 2);
+            var set = sparseSets[sizeIndex] ??= new HashSet<int>(Enumerable.Range(32, 95));
+            bool grew = false;
+            if (chars is not null)
+                for (int i = 0; i < chars.Count; i++)
+                    if (available.Contains(chars[i].Codepoint)) grew |= set.Add(chars[i].Codepoint);
+            if (atlases[sizeIndex] is null || grew)
+            {
+                atlases[sizeIndex]?.Dispose();
+                atlases[sizeIndex] = null;
+                var wanted = set.ToArray();
+                atlases[sizeIndex] = Load(Sizes[sizeIndex], wanted, wanted.Length / 2);
+            }
+            return atlases[sizeIndex]!;
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -49,6 +61,26 @@ public sealed class FontSet : IDisposable
             Log.Error($"Font {path} could not be loaded ({ex.Message}); using the built-in font, which has no Chinese.");
             return BuiltIn();
         }
+    }
+
+    /// <summary>True when a large atlas lacks a character of the text (it is then rebuilt by <see cref="Get"/>).</summary>
+    public bool Lacks(int sizeIndex, PlacedGlyph[] glyphs)
+    {
+        if (sizeIndex < FirstSparse || broken || available is null) return false;
+        var atlas = atlases[sizeIndex];
+        if (atlas is null) return true;
+        foreach (var g in glyphs)
+            if (!atlas.Has(g.Codepoint) && available.Contains(g.Codepoint)) return true;
+        return false;
+    }
+
+    private FontAtlas Load(int size, int[] wanted, int atLeast)
+    {
+        var font = Raylib.LoadFontEx(path, size, wanted, wanted.Length);
+        if (font.GlyphCount < atLeast || font.Texture.Id == 0)
+            throw new InvalidDataException($"raylib loaded {font.GlyphCount} of {wanted.Length} glyphs");
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new FontAtlas(font, owned: true);
     }
 
     private FontAtlas BuiltIn() => builtIn ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);

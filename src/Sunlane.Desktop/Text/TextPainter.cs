@@ -31,7 +31,7 @@ public sealed class TextPainter
         if (cache.Count >= CacheLimit) cache.Clear();
         scratch.Clear();
         StyledText.Parse(text, rich, bold, scratch);
-        laid = TextLayout.Lay(scratch, fonts.Get(atlas), box);
+        laid = TextLayout.Lay(scratch, fonts.Get(atlas, scratch), box);
         cache[key] = laid;
         return laid;
     }
@@ -40,7 +40,9 @@ public sealed class TextPainter
     public void Draw(LaidText laid, in Matrix3x2 place, EColor color, float alpha, bool outline)
     {
         if (laid.Glyphs.Length == 0 || color.a * alpha <= 0.002f) return;
-        var atlas = fonts.Get(FontSet.PickIndex(laid.FontPx * TargetScale));
+        int index = FontSet.PickIndex(laid.FontPx * TargetScale);
+        if (fonts.Lacks(index, laid.Glyphs)) AddGlyphs(index, laid);
+        var atlas = fonts.Get(index);
         if (outline)
         {
             float o = MathF.Max(1.5f, laid.FontPx / 14f);
@@ -52,6 +54,14 @@ public sealed class TextPainter
             }
         }
         DrawGlyphs(laid, atlas, place, Vector2.Zero, color, alpha, null);
+    }
+
+    // The text was laid out for another atlas (the window changed size): give this one its characters.
+    private void AddGlyphs(int index, LaidText laid)
+    {
+        scratch.Clear();
+        foreach (var g in laid.Glyphs) scratch.Add(new StyledChar(g.Codepoint, false, false, default));
+        fonts.Get(index, scratch);
     }
 
     private static void DrawGlyphs(LaidText laid, FontAtlas atlas, in Matrix3x2 place, Vector2 shift, EColor color, float alpha, Raylib_cs.Color? shade)

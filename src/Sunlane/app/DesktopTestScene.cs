@@ -130,6 +130,16 @@ public static class DesktopTestScene
             captionText.color = new Color(1f, 0.82f, 0.12f);
         });
 
+        // A big turned word on the street: large sizes use their own atlas.
+        var big = UiElement("big", canvasObject, new Vector2(1f, 0.5f), new Vector2(-150f, -80f), new Vector2(300f, 160f));
+        big.transform.localEulerAngles = new Vector3(0f, 0f, 8f);
+        var bigText = big.AddComponent<Text>();
+        bigText.text = "快跑!";
+        bigText.fontSize = 110;
+        bigText.bold = true;
+        bigText.outline = true;
+        bigText.color = new Color(1f, 0.55f, 0.1f);
+
         new GameObject("box").AddComponent<InfoBox>();
         Widgets(context, canvasObject);
     }
