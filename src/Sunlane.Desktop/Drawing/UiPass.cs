@@ -26,8 +26,12 @@ public sealed class UiPass
         this.text = text;
     }
 
+    /// <summary>True when the last frame drew a button under the pointer that can be pressed.</summary>
+    public bool PointerOnButton { get; private set; }
+
     public void Draw(Runtime runtime, float targetScale, int targetWidth, int targetHeight)
     {
+        PointerOnButton = false;
         runtime.Ui.Layout();
         var list = runtime.Ui.DrawList;
         float screenH = runtime.ScreenHeight;
@@ -48,6 +52,7 @@ public sealed class UiPass
             }
             float alpha = rt.LayoutAlpha;
             if (alpha <= 0.002f) continue;
+            if (selectable is not null && selectable.IsHovered && selectable.IsInteractable()) PointerOnButton = true;
 
             if (rt.IsClipped != scissor || (scissor && rt.ClipRect != currentClip))
             {

@@ -20,6 +20,7 @@ public sealed class DesktopWindow
     private RenderTexture2D target;
     private SceneRenderer? renderer;
     private bool minimised;
+    private bool handCursor;
 
     private DesktopWindow(DesktopSettings settings) => this.settings = settings;
 
@@ -102,6 +103,9 @@ public sealed class DesktopWindow
             // Screenshots play a fixed step so that the same frames always show the same moment.
             float dt = settings.ScreenshotPath is not null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
             runtime.RunFrame(dt);
+            // A hand over what can be pressed, as in any desktop program.
+            bool onButton = renderer!.Ui.PointerOnButton;
+            if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
             Present(box);
             frames++;
             if (settings.ScreenshotPath is not null && frames >= settings.ScreenshotFrames)
