@@ -21,7 +21,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device (call after the window exists).</summary>
     public static RaylibAudioOutput Open()
     {
-        Raylib.InitAudioDevice();
+        QuietStderr.Run(Raylib.InitAudioDevice);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) Log.Warn("No audio device could be opened; the game runs silent.");
         return new RaylibAudioOutput(ready);

@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+
+namespace Sunlane.Desktop.Audio;
+
+/// <summary>
+/// Runs a native call with the process's standard error pointed at /dev/null. Opening the sound device
+/// on a Linux machine without a sound card makes the ALSA library print dozens of lines there; the game
+/// says it in one line of its own instead. Elsewhere, or if anything is missing, the call just runs.
+/// </summary>
+internal static unsafe class QuietStderr
+{
+    public static void Run(Action call)
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc))
+        {
+            call();
+            return;
+        }
+        var dup = (delegate* unmanaged<int, int>)NativeLibrary.GetExport(libc, "dup");
+        var dup2 = (delegate* unmanaged<int, int, int>)NativeLibrary.GetExport(libc, "dup2");
+        var open = (delegate* unmanaged<byte*, int, int>)NativeLibrary.GetExport(libc, "open");
+        var close = (delegate* unmanaged<int, int>)NativeLibrary.GetExport(libc, "close");
+        Console.Error.Flush();
+        int saved = dup(2);
+        int devNull;
+        fixed (byte* path = "/dev/null\0"u8) devNull = open(path, 1 /* O_WRONLY */);
+        if (saved < 0 || devNull < 0 || dup2(devNull, 2) < 0)
+        {
+            if (devNull >= 0) close(devNull);
+            if (saved >= 0) close(saved);
+            call();
+            return;
+        }
+        close(devNull);
+        try { call(); }
+        finally
+        {
+            dup2(saved, 2);
+            close(saved);
+        }
+    }
+}
