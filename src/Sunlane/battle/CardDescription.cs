@@ -21,7 +21,7 @@ public class CardDescription : Behaviour
     {
         card = GetComponent<Card>();
         string text = LanguageManager.mLanguage == Language.Chinese && descriptionChinese.Length > 0 ? descriptionChinese : description;
-        // Bold and centring come from the box style; the words are white on it.
+        // The box centres its text; bold comes from the markup, since the box has no bold style of its own.
         boxText = "<color=white><b>" + text + "</b></color>";
         enabled = false;
     }

@@ -141,6 +141,29 @@ public class ZombieEatingTests
     }
 
     [Fact]
+    public void A_zombie_groans_every_5_to_10_seconds_for_as_long_as_it_exists()
+    {
+        var lawn = new ZombieLawn();
+        var z = lawn.Zombie(1, 9f);
+        var groan = new Sunlane.Engine.Audio.AudioClip("groan_test", new short[220], 22050);
+        z.GetComponent<ZombieMove>()!.groanSound = groan;
+        double born = lawn.Time;
+        var heard = new HashSet<Sunlane.Engine.Audio.AudioSource>();
+        var times = new List<double>();
+        for (int i = 0; i < 45 * 60; i++)
+        {
+            lawn.Frame();
+            foreach (var s in AudioManager.GetInstance().sounds)
+                if (s.clip == groan && heard.Add(s)) times.Add(lawn.Time - born);
+        }
+        Assert.True(times.Count >= 4, $"{times.Count} groans in 45 s");
+        Assert.InRange(times[0], 5.0, 10.0 + ZombieLawn.Step);
+        for (int i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], 5.0 - ZombieLawn.Step, 10.0 + ZombieLawn.Step);
+        // Not every gap alike: each one is drawn anew.
+        Assert.NotEqual(times[1] - times[0], times[2] - times[1], 3);
+    }
+
+    [Fact]
     public void Changing_row_moves_the_list_entry_at_once_and_glides_one_unit_in_half_a_second()
     {
         var lawn = new ZombieLawn();
