@@ -18,9 +18,11 @@ public class ShovelTests
         var b = table.Grow(3, 5);
         var picture = table.Parts.shovelBg.GetComponent<Shovel>()!.shovel!;
         var rest = picture.transform.localPosition;
+        int hooks = table.AdHooks();
 
         PickShovel(table);
         Assert.Same(picture, table.Digging.shovel);
+        Assert.Equal(hooks + 1, table.AdHooks());
         Assert.Equal(45f, picture.transform.localEulerAngles.Z, 3);
         Assert.True(HandTable.Playing(table.Digging.shovelLift));
         table.MoveTo(HandTable.Cell(1, 2));

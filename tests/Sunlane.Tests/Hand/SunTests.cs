@@ -26,12 +26,14 @@ public class SunTests
         table.Seconds(1f);
         var at = sun.transform.position;
         Assert.InRange(at.Y, 2.7f, 2.9f);
+        int hooks = table.AdHooks();
 
         table.Runtime.Input.SetPointer(table.Screen(new Vector2(at.X, at.Y)));
         table.Runtime.Input.SetButton(0, true);
         table.Frame();
         table.Runtime.Input.SetButton(0, false);
         Assert.Equal(75, HandTable.Model.sun);
+        Assert.Equal(hooks + 1, table.AdHooks());
         Assert.True(HandTable.Playing(sun.GetComponent<Sun>()!.sound));
         var counter = table.Parts.sunLabel.transform.position;
         var label = table.Parts.sunLabel.transform.Find("Text")!.gameObject.GetComponent<TextMesh>()!;
