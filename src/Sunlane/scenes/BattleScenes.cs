@@ -1,5 +1,6 @@
 using Sunlane.Content;
 using Sunlane.Plants;
+using Sunlane.Zombies;
 
 namespace Sunlane.Scenes;
 
@@ -28,6 +29,7 @@ public sealed class BattleScenes : IContentInstaller
         {
             var level = LevelReader.ReadFile(file);
             CheckCards(level);
+            CheckZombies(level);
             Register(context, level);
         }
     }
@@ -45,6 +47,19 @@ public sealed class BattleScenes : IContentInstaller
         for (int i = 0; i < level.cards.Length; i++)
             if (PlantCatalog.TryGet(level.cards[i]) is null)
                 throw new LevelFileException(level.File, $"cards[{i}]", $"\"{level.cards[i]}\" is not a plant of {PlantCatalog.FileName}");
+    }
+
+    // And its zombies must be kinds the game knows: a misspelt one would otherwise fail only when its battle loads.
+    private static void CheckZombies(LevelData level)
+    {
+        var known = ZombieCatalog.All;
+        for (int i = 0; i < level.zombies.Length; i++)
+        {
+            bool found = false;
+            for (int k = 0; k < known.Count && !found; k++) found = known[k].Id == level.zombies[i];
+            if (!found)
+                throw new LevelFileException(level.File, $"zombies[{i}]", $"\"{level.zombies[i]}\" is not a zombie of {ZombieCatalog.FileName}");
+        }
     }
 
     private static int CompareByNumber(string a, string b)

@@ -83,8 +83,10 @@ public class LevelFileTests
         Assert.Contains("line 3", ex.Message);
     }
 
-    [Fact]
-    public void A_faulty_level_stops_the_start_up_and_registers_no_battle()
+    [Theory]
+    [InlineData("cards", "pod_shooter", "no_such_plant", "cards[1]")]
+    [InlineData("zombies", "walker", "no_such_zombie", "zombies[1]")]
+    public void A_faulty_level_stops_the_start_up_and_registers_no_battle(string list, string good, string unknown, string field)
     {
         var assets = Directory.CreateTempSubdirectory("sunlane-levels-");
         try
@@ -92,12 +94,13 @@ public class LevelFileTests
             var levels = Directory.CreateDirectory(Path.Combine(assets.FullName, "levels"));
             File.WriteAllText(Path.Combine(levels.FullName, "Level1.json"), Valid);
             var bad = JsonNode.Parse(Valid)!.AsObject();
-            bad["cards"] = new JsonArray("pod_shooter", "no_such_plant");
+            bad[list] = new JsonArray(good, unknown);
             File.WriteAllText(Path.Combine(levels.FullName, "Level2.json"), bad.ToJsonString());
             var runner = new HeadlessRunner();
             var context = new GameContext(runner.Runtime, assets.FullName);
             var ex = Assert.Throws<LevelFileException>(() => new BattleScenes().Install(context));
-            Assert.Equal("cards[1]", ex.Field);
+            Assert.Equal(field, ex.Field);
+            Assert.Contains(unknown, ex.Message);
             Assert.EndsWith("Level2.json", ex.File);
             Assert.False(context.Scenes.Has("Level2"));
         }
