@@ -44,6 +44,7 @@ public class ZombieHealthy : Behaviour
     /// <summary>Leaves the row list at once, stops walking and eating, and goes after the death animation.</summary>
     public virtual void Die()
     {
+        // Once only: a zombie already falling (or burnt, which keeps its hit points) is not killed again.
         if (dead) return;
         dead = true;
         var move = GetComponent<ZombieMove>();
