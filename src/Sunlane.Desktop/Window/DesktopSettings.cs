@@ -14,4 +14,7 @@ public sealed record DesktopSettings
     public int ScreenshotFrames { get; init; } = 60;
     /// <summary>Longest real frame time handed to the game (a stall never jumps it seconds ahead).</summary>
     public float MaxFrameTime { get; init; } = 0.1f;
+    /// <summary>Called every frame after the player's input is read and before the frame runs: an automatic
+    /// player (a demo, or a screenshot of a battle in progress) puts its own pointer input here.</summary>
+    public Action<Sunlane.Engine.Core.Runtime>? BeforeFrame { get; init; }
 }

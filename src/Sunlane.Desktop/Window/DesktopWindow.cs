@@ -100,6 +100,7 @@ public sealed class DesktopWindow
             minimised = Raylib.IsWindowMinimized() && settings.ScreenshotPath is null;
             if (!minimised) EnsureTarget(box, runtime);
             FeedInput(runtime, box);
+            settings.BeforeFrame?.Invoke(runtime);
             // Screenshots play a fixed step so that the same frames always show the same moment.
             float dt = settings.ScreenshotPath is not null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
             runtime.RunFrame(dt);

@@ -17,7 +17,8 @@ public static class CommandLine
           --frames N            frames to draw before the screenshot (default 60)
           --headless            play without a window (simulation and CI)
           --seconds T           headless: game seconds to play at most (default 300)
-          --autoplay idle|greedy  headless: how the automatic player plays (default idle)
+          --autoplay idle|greedy  how the automatic player plays (headless default: idle;
+                                in the window it plays while you watch)
           --report PATH         headless: write a JSON report of the run
           --demo                print the engine's demo scene and exit
           --bench               measure drawing speed in a window and print the figures
@@ -79,12 +80,13 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     if (value is not ("idle" or "greedy")) return Fail($"--autoplay must be idle or greedy, not \"{value}\".");
-                    o = o with { Autoplay = value };
+                    o = o with { Autoplay = value, AutoplayInWindow = true };
                     break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\".");
             }
         }
+        if (o.Headless) o = o with { AutoplayInWindow = false };
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs the window; it cannot be used with --headless.");
         if (o.Headless && o.Bench) return Fail("--bench measures the window; it cannot be used with --headless.");
         return new CommandLineResult { Options = o, Help = help, Demo = demo };

@@ -14,6 +14,7 @@ public static class DesktopLauncher
             FontPath = Path.Combine(assets, "fonts", "sunlane.ttf"),
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrames = options.ScreenshotFrames,
+            BeforeFrame = options.AutoplayInWindow ? WindowAutoplay(options.Autoplay) : null,
         };
         return DesktopWindow.Run(settings, audio =>
         {
@@ -23,6 +24,19 @@ public static class DesktopLauncher
             StartScene(context);
             return context.Runtime;
         });
+    }
+
+    /// <summary>An automatic player at the window's controls: it clicks through the same input a person's mouse feeds.</summary>
+    private static Action<Runtime> WindowAutoplay(string name)
+    {
+        var player = AutoplayRegistry.Create(name);
+        AutoplaySession? session = null;
+        return runtime =>
+        {
+            session ??= new AutoplaySession(runtime);
+            player.BeforeFrame(session);
+            session.ApplyInput();
+        };
     }
 
     /// <summary>The asked-for scene (the desktop test scene by its name), else the game's first; the test

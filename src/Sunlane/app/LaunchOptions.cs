@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public float Seconds { get; init; } = 300f;
     /// <summary>Headless: "idle" or "greedy".</summary>
     public string Autoplay { get; init; } = "idle";
+    /// <summary>True when --autoplay was given for the window: the automatic player plays while you watch.</summary>
+    public bool AutoplayInWindow { get; init; }
     /// <summary>Headless: where to write the JSON report.</summary>
     public string? ReportPath { get; init; }
     public bool Bench { get; init; }

@@ -13,7 +13,7 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions
         {
             Language = "zh", Scene = "Level2", DataDir = "/tmp/sl", Seed = -3, Fullscreen = true, ScreenshotPath = "out/a.png",
-            ScreenshotFrames = 12, Seconds = 2.5f, Autoplay = "greedy", ReportPath = "r.json",
+            ScreenshotFrames = 12, Seconds = 2.5f, Autoplay = "greedy", AutoplayInWindow = true, ReportPath = "r.json",
         }, r.Options);
     }
 
