@@ -107,8 +107,22 @@ public sealed class WorldPass
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         float rel = MathF.Max(sx, sy) * targetScale / Sprite.PixelsPerUnit;
         var tex = art.Get(sprite, rel);
-        Quads.Draw(tex.Id, tl, bl, br, tr, q.U0, q.V0, q.U1, q.V1, Quads.ToRaylib(r.color));
+        var color = Quads.ToRaylib(r.color);
+        if (m.M12 == 0f && m.M21 == 0f) DrawAxisAligned(tex, tl, br, q, color);
+        else Quads.Draw(tex.Id, tl, bl, br, tr, q.U0, q.V0, q.U1, q.V1, color);
         DrawnSprites++;
+    }
+
+    /// <summary>The common case (no rotation or skew) in one native call instead of a quad built call by call.</summary>
+    private static void DrawAxisAligned(Raylib_cs.Texture2D tex, Vector2 tl, Vector2 br, in SpriteQuad q, Raylib_cs.Color color)
+    {
+        float x0 = tl.X, x1 = br.X, y0 = tl.Y, y1 = br.Y, u0 = q.U0, u1 = q.U1, v0 = q.V0, v1 = q.V1;
+        if (x1 < x0) { (x0, x1) = (x1, x0); (u0, u1) = (u1, u0); }
+        if (y1 < y0) { (y0, y1) = (y1, y0); (v0, v1) = (v1, v0); }
+        // A negative source size is how raylib mirrors; the source starts at its lower edge either way.
+        float w = tex.Width, h = tex.Height;
+        var source = new Raylib_cs.Rectangle(MathF.Min(u0, u1) * w, MathF.Min(v0, v1) * h, (u1 - u0) * w, (v1 - v0) * h);
+        Raylib_cs.Raylib.DrawTexturePro(tex, source, new Raylib_cs.Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, color);
     }
 
     private void DrawText(TextMesh t, in Matrix3x2 view, float ppu)
