@@ -22,6 +22,12 @@ public static class Program
         try
         {
             if (parsed.Demo) return DesktopDemo.Run();
+            if (parsed.ExportSoundsDir is { } dir)
+            {
+                Audio.SoundBank.ExportWav(dir);
+                Console.WriteLine($"Sounds written to {Path.GetFullPath(dir)}");
+                return 0;
+            }
             var options = parsed.Options;
             if (options.Bench) return DesktopBenchmark.Run();
             if (options.Headless) return HeadlessGame.Run(options);

@@ -22,6 +22,7 @@ public static class CommandLine
           --report PATH         headless: write a JSON report of the run
           --demo                print the engine's demo scene and exit
           --bench               measure drawing speed in a window and print the figures
+          --export-sounds DIR   write every synthesised sound to DIR as WAV files, and exit
           --dev                 development keys: R wipes all saved progress and settings
           --help                show this text
         """;
@@ -30,6 +31,7 @@ public static class CommandLine
     {
         var o = new LaunchOptions();
         bool help = false, demo = false;
+        string? exportSounds = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i], name = arg;
@@ -37,7 +39,7 @@ public static class CommandLine
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
             bool takesValue = name is "--lang" or "--scene" or "--data-dir" or "--seed" or "--screenshot" or "--frames"
-                or "--seconds" or "--autoplay" or "--report";
+                or "--seconds" or "--autoplay" or "--report" or "--export-sounds";
             if (!takesValue && inline is not null) return Fail($"{name} takes no value.");
             string value = "";
             if (takesValue)
@@ -60,6 +62,7 @@ public static class CommandLine
                     o = o with { Language = value };
                     break;
                 case "--scene": o = o with { Scene = value }; break;
+                case "--export-sounds": exportSounds = value; break;
                 case "--data-dir": o = o with { DataDir = value }; break;
                 case "--screenshot": o = o with { ScreenshotPath = value }; break;
                 case "--report": o = o with { ReportPath = value }; break;
@@ -89,7 +92,7 @@ public static class CommandLine
         if (o.Headless) o = o with { AutoplayInWindow = false };
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs the window; it cannot be used with --headless.");
         if (o.Headless && o.Bench) return Fail("--bench measures the window; it cannot be used with --headless.");
-        return new CommandLineResult { Options = o, Help = help, Demo = demo };
+        return new CommandLineResult { Options = o, Help = help, Demo = demo, ExportSoundsDir = exportSounds };
     }
 
     private static CommandLineResult Fail(string why) => new() { Error = why };
