@@ -35,23 +35,14 @@ internal static class PlantBehaviours
                 star.range = info.Range;
                 star.shootSound = shootSound;
                 break;
-            case "fume_cap":
-                var fume = root.AddComponent<FumeShroom>();
+            case "fume_cap" or "gloom_cap":
+                FumePlant fume = info.Id == "fume_cap" ? root.AddComponent<FumeShroom>() : root.AddComponent<GloomShroom>();
                 fume.bullet = bullet;
                 fume.bulletOffset = muzzle;
                 fume.cd = info.FireCooldown;
                 fume.range = info.Range;
                 fume.attackTime = info.AttackTime;
                 fume.shootSound = shootSound;
-                break;
-            case "gloom_cap":
-                var gloom = root.AddComponent<GloomShroom>();
-                gloom.bullet = bullet;
-                gloom.bulletOffset = muzzle;
-                gloom.cd = info.FireCooldown;
-                gloom.range = info.Range;
-                gloom.attackTime = info.AttackTime;
-                gloom.shootSound = shootSound;
                 break;
             case "ember_stump":
                 var torch = root.AddComponent<Torchwood>();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sunlane.Content;
 
 namespace Sunlane.Plants;
 
@@ -6,24 +7,14 @@ namespace Sunlane.Plants;
 /// Reads plants.json. Every problem raises <see cref="InvalidDataException"/> naming the file and the
 /// field ("plants[2].price"), so a typo in the data is found at start-up, not in the middle of a battle.
 /// </summary>
-internal sealed class PlantCatalogReader
+internal sealed class PlantCatalogReader : DataFileReader
 {
-    private readonly string file;
-
-    private PlantCatalogReader(string file) => this.file = file;
+    private PlantCatalogReader(string file) : base(file) { }
 
     public static (List<PlantInfo> plants, List<ProjectileInfo> projectiles) Read(string json, string file)
     {
         var reader = new PlantCatalogReader(file);
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            throw new InvalidDataException($"{file}: not valid JSON ({ex.Message})", ex);
-        }
+        var doc = Parse(json, file);
         using (doc)
         {
             var root = doc.RootElement;
@@ -43,8 +34,6 @@ internal sealed class PlantCatalogReader
             return (plants, projectiles);
         }
     }
-
-    private InvalidDataException Fail(string field, string problem) => new($"{file}: field '{field}' {problem}");
 
     private IEnumerable<(JsonElement, string)> Items(JsonElement root, string name)
     {
@@ -116,36 +105,6 @@ internal sealed class PlantCatalogReader
             Lift = Num(e, at, "lift"),
             Tint = tint,
         };
-    }
-
-    private string? Str(JsonElement e, string at, string name, bool required = true)
-    {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null)
-            return required ? throw Fail($"{at}.{name}", "is missing") : null;
-        if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString())) throw Fail($"{at}.{name}", "must be a non-empty text");
-        return v.GetString();
-    }
-
-    private LocalText Text(JsonElement e, string at, string name)
-    {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Object) throw Fail($"{at}.{name}", "must be an object with \"en\" and \"zh\"");
-        return new LocalText(Str(v, $"{at}.{name}", "en")!, Str(v, $"{at}.{name}", "zh")!);
-    }
-
-    private float Num(JsonElement e, string at, string name, bool required = false)
-    {
-        if (!e.TryGetProperty(name, out var v)) return required ? throw Fail($"{at}.{name}", "is missing") : 0f;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f) || f < 0f)
-            throw Fail($"{at}.{name}", "must be a number of 0 or more");
-        return f;
-    }
-
-    private int Int(JsonElement e, string at, string name, bool required = false, int min = 0)
-    {
-        if (!e.TryGetProperty(name, out var v)) return required ? throw Fail($"{at}.{name}", "is missing") : 0;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i) || i < min)
-            throw Fail($"{at}.{name}", $"must be a whole number of {min} or more");
-        return i;
     }
 
     private Vector2 Vec(JsonElement e, string at, string name)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sunlane.Content;
 using Sunlane.Plants;
 
 namespace Sunlane.Zombies;
@@ -7,24 +8,14 @@ namespace Sunlane.Zombies;
 /// Reads zombies.json. Every problem raises <see cref="InvalidDataException"/> naming the file and the
 /// field ("zombies[1].hp"), so bad data stops the game at start-up rather than mid-battle.
 /// </summary>
-internal sealed class ZombieCatalogReader
+internal sealed class ZombieCatalogReader : DataFileReader
 {
-    private readonly string file;
-
-    private ZombieCatalogReader(string file) => this.file = file;
+    private ZombieCatalogReader(string file) : base(file) { }
 
     public static List<ZombieInfo> Read(string json, string file)
     {
         var reader = new ZombieCatalogReader(file);
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            throw new InvalidDataException($"{file}: not valid JSON ({ex.Message})", ex);
-        }
+        var doc = Parse(json, file);
         using (doc)
         {
             var root = doc.RootElement;
@@ -44,8 +35,6 @@ internal sealed class ZombieCatalogReader
             return list;
         }
     }
-
-    private InvalidDataException Fail(string field, string problem) => new($"{file}: field '{field}' {problem}");
 
     private ZombieInfo Zombie(JsonElement e, string at)
     {
@@ -74,34 +63,4 @@ internal sealed class ZombieCatalogReader
         return z;
     }
 
-    private string? Str(JsonElement e, string at, string name, bool required)
-    {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null)
-            return required ? throw Fail($"{at}.{name}", "is missing") : null;
-        if (v.ValueKind != JsonValueKind.String || v.GetString()!.Length == 0) throw Fail($"{at}.{name}", "must be a non-empty string");
-        return v.GetString();
-    }
-
-    private int Int(JsonElement e, string at, string name, bool required, int min)
-    {
-        if (!e.TryGetProperty(name, out var v)) return required ? throw Fail($"{at}.{name}", "is missing") : 0;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw Fail($"{at}.{name}", "must be a whole number");
-        if (n < min) throw Fail($"{at}.{name}", $"must be at least {min}");
-        return n;
-    }
-
-    private float Num(JsonElement e, string at, string name, bool required, float min)
-    {
-        if (!e.TryGetProperty(name, out var v)) return required ? throw Fail($"{at}.{name}", "is missing") : 0f;
-        if (v.ValueKind != JsonValueKind.Number) throw Fail($"{at}.{name}", "must be a number");
-        float f = (float)v.GetDouble();
-        if (!float.IsFinite(f) || f < min) throw Fail($"{at}.{name}", $"must be a number of at least {min}");
-        return f;
-    }
-
-    private LocalText Text(JsonElement e, string at, string name)
-    {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Object) throw Fail($"{at}.{name}", "must be an object with \"en\" and \"zh\"");
-        return new LocalText(Str(v, $"{at}.{name}", "en", required: true)!, Str(v, $"{at}.{name}", "zh", required: true)!);
-    }
 }
