@@ -6,6 +6,9 @@ using Sunlane.Engine.Core;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Resources;
 using Sunlane.Plants;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Bench;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Sunlane.App;
+using Sunlane.Autoplay;
+using Sunlane.Review;
 
 namespace Sunlane.Bench;
 

@@ -5,6 +5,9 @@ using Sunlane.Engine.Core;
 using Sunlane.Engine.Rendering;
 using Sunlane.Plants;
 using Sunlane.Zombies;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Bench;
 

@@ -1,4 +1,6 @@
 using Sunlane.App;
+using Sunlane.Autoplay;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.App;
 

@@ -3,6 +3,7 @@ using Sunlane.Audio;
 using Sunlane.Audio.Synth;
 using Sunlane.Content;
 using Sunlane.Engine.Audio;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Audio;
 

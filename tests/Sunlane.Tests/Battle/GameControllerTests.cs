@@ -4,6 +4,9 @@ using Sunlane.Battle;
 using Sunlane.Effects;
 using Sunlane.Engine.Input;
 using Sunlane.Zombies;
+using Sunlane.Hand;
+using Sunlane.Review;
+using Sunlane.Tests.Host;
 
 namespace Sunlane.Tests.Battle;
 
@@ -293,7 +296,7 @@ public class GameControllerTests
     [Fact]
     public void A_host_that_refuses_the_operate_command_does_not_stop_the_level()
     {
-        using var f = new LevelFixture(beforeController: _ => new Sunlane.Host.ScriptedHost().Refuse("onReqOperate").Install());
+        using var f = new LevelFixture(beforeController: _ => new Sunlane.Tests.Host.ScriptedHost().Refuse("onReqOperate").Install());
         f.StartBattle();
         double won = f.TimeWhen(() => f.Controller.HasWonGame);
         Assert.True(won > 0);

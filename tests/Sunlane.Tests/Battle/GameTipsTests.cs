@@ -1,6 +1,8 @@
 using Sunlane.Battle;
 using Sunlane.Engine.Rendering;
 using Sunlane.Lang;
+using Sunlane.Hand;
+using Sunlane.Tests.Host;
 
 namespace Sunlane.Tests.Battle;
 
@@ -95,7 +97,7 @@ public class GameTipsTests
     [Fact]
     public void A_host_that_refuses_every_command_does_not_stop_the_tips()
     {
-        using var f = new LevelFixture(beforeController: _ => new Sunlane.Host.ScriptedHost().Refuse("onReqOperate").Refuse("ADShowNative").Refuse("TestADShowNative").Install());
+        using var f = new LevelFixture(beforeController: _ => new Sunlane.Tests.Host.ScriptedHost().Refuse("onReqOperate").Refuse("ADShowNative").Refuse("TestADShowNative").Install());
         f.Runner.Frame();
         f.Tips.ShowFinalTip();
         Assert.Equal("ui/tips/final_wave", Showing(f));

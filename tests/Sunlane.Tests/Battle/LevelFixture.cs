@@ -6,6 +6,11 @@ using Sunlane.Engine.UI;
 using Sunlane.Host;
 using Sunlane.Lang;
 using Sunlane.Scenes;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.HostApp;
+using Sunlane.Review;
+using Sunlane.Tests.Host;
 
 namespace Sunlane.Tests.Battle;
 

@@ -1,5 +1,6 @@
 using Sunlane.Battle;
 using Sunlane.Engine.Rendering;
+using Sunlane.Hand;
 
 namespace Sunlane.Tests.Battle;
 

@@ -1,5 +1,6 @@
 using Sunlane.Content;
 using Sunlane.Zombies;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Battle;
 

@@ -1,6 +1,7 @@
 using Sunlane.Battle;
 using Sunlane.Engine.Rendering;
 using Sunlane.Lang;
+using Sunlane.Hand;
 
 namespace Sunlane.Tests.Hand;
 

@@ -1,4 +1,5 @@
 using Sunlane.Battle;
+using Sunlane.Hand;
 
 namespace Sunlane.Tests.Hand;
 

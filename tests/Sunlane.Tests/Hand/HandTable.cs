@@ -7,6 +7,11 @@ using Sunlane.Content;
 using Sunlane.Engine.Rendering;
 using Sunlane.Host;
 using Sunlane.Plants;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.HostApp;
+using Sunlane.Review;
+using Sunlane.Tests.Host;
 
 namespace Sunlane.Tests.Hand;
 

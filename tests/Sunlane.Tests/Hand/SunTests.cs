@@ -2,6 +2,8 @@ using Sunlane.Battle;
 using Sunlane.Effects;
 using Sunlane.Engine.Rendering;
 using Sunlane.Host;
+using Sunlane.Hand;
+using Sunlane.HostApp;
 
 namespace Sunlane.Tests.Hand;
 

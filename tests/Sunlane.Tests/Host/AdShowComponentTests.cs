@@ -1,6 +1,7 @@
 using Sunlane.Engine.UI;
 using Sunlane.Host;
 using Sunlane.Lang;
+using Sunlane.HostApp;
 
 namespace Sunlane.Tests.Host;
 

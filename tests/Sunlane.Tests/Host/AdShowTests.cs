@@ -1,5 +1,6 @@
 using Sunlane.Host;
 using Sunlane.Lang;
+using Sunlane.HostApp;
 
 namespace Sunlane.Tests.Host;
 

@@ -1,5 +1,7 @@
 using Sunlane.Engine.Rendering;
 using Sunlane.Host;
+using Sunlane.HostApp;
+using Sunlane.Tests.HostApp;
 
 namespace Sunlane.Tests.Host;
 

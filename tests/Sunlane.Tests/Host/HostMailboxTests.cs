@@ -1,5 +1,6 @@
 using Sunlane.Engine.Timing;
 using Sunlane.Host;
+using Sunlane.HostApp;
 
 namespace Sunlane.Tests.Host;
 

@@ -1,6 +1,7 @@
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Host;
 using Sunlane.Lang;
+using Sunlane.HostApp;
 
 namespace Sunlane.Tests.Host;
 

@@ -1,4 +1,5 @@
 using Sunlane.Host;
+using Sunlane.HostApp;
 
 namespace Sunlane.Tests.Host;
 

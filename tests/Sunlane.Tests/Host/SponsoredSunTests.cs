@@ -2,6 +2,10 @@ using Sunlane.App;
 using Sunlane.Battle;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Host;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.HostApp;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Host;
 

@@ -5,6 +5,8 @@ using Sunlane.Engine.Rendering;
 using Sunlane.Engine.UI;
 using Sunlane.Lang;
 using Sunlane.Tests.Audio;
+using Sunlane.Autoplay;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Lang;
 

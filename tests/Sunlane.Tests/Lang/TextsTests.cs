@@ -1,5 +1,7 @@
 using Sunlane.App;
 using Sunlane.Lang;
+using Sunlane.Autoplay;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Lang;
 

@@ -1,5 +1,6 @@
 using Sunlane.Plants;
 using Sunlane.Zombies;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Plants;
 

@@ -1,5 +1,7 @@
 using Sunlane.App;
 using Sunlane.Plants;
+using Sunlane.Autoplay;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Plants;
 

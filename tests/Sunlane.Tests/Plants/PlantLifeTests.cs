@@ -1,6 +1,8 @@
 using Sunlane.Battle;
 using Sunlane.Engine.Rendering;
 using Sunlane.Plants;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Plants;
 

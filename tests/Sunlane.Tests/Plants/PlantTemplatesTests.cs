@@ -3,6 +3,9 @@ using Sunlane.Engine.Rendering;
 using Sunlane.App;
 using Sunlane.Battle;
 using Sunlane.Plants;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Plants;
 

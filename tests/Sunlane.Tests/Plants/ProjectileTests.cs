@@ -1,6 +1,8 @@
 using Sunlane.Battle;
 using Sunlane.Plants;
 using Sunlane.Zombies;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Plants;
 

@@ -1,4 +1,5 @@
 using Sunlane.Plants;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Plants;
 

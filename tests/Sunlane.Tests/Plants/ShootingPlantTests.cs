@@ -3,6 +3,8 @@ using Sunlane.Engine.Animation;
 using Sunlane.Engine.Rendering;
 using Sunlane.Plants;
 using Sunlane.Zombies;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Plants;
 

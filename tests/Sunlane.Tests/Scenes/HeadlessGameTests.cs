@@ -2,6 +2,9 @@ using System.Text.Json;
 using Sunlane.App;
 using Sunlane.Battle;
 using Sunlane.Engine.Diagnostics;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Scenes;
 

@@ -1,6 +1,9 @@
 using Sunlane.App;
 using Sunlane.Battle;
 using Sunlane.Tests.Battle;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Scenes;
 

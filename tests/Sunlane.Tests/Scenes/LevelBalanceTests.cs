@@ -2,6 +2,9 @@ using Sunlane.Engine.Timing;
 using Sunlane.App;
 using Sunlane.Battle;
 using Sunlane.Plants;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Scenes;
 

@@ -3,6 +3,9 @@ using Sunlane.App;
 using Sunlane.Battle;
 using Sunlane.Content;
 using Sunlane.Scenes;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Scenes;
 

@@ -1,5 +1,6 @@
 using Sunlane.Engine.Animation;
 using Sunlane.Zombies;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Zombies;
 

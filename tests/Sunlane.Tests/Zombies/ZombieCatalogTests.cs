@@ -1,4 +1,5 @@
 using Sunlane.Zombies;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Zombies;
 

@@ -4,6 +4,8 @@ using Sunlane.Audio;
 using Sunlane.Battle;
 using Sunlane.Engine.Animation;
 using Sunlane.Zombies;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Zombies;
 

@@ -3,6 +3,9 @@ using Sunlane.Battle;
 using Sunlane.Content;
 using Sunlane.Plants;
 using Sunlane.Zombies;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Zombies;
 

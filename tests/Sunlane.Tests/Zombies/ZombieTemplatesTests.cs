@@ -1,6 +1,7 @@
 using Sunlane.Engine.Animation;
 using Sunlane.Engine.Rendering;
 using Sunlane.Zombies;
+using Sunlane.Review;
 
 namespace Sunlane.Tests.Zombies;
 

@@ -1,0 +1,101 @@
+using System.Globalization;
+using Sunlane.Autoplay;
+using Sunlane.Review;
+
+namespace Sunlane.App;
+
+/// <summary>Reads the game's command line ("--name value" or "--name=value"); unknown or malformed options are refused.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: dotnet run --project src/Sunlane -- [options]
+
+          --lang en|zh          language of the game's texts (default: the system's)
+          --scene NAME          start in the named scene
+          --data-dir DIR        folder for the saved progress and the log
+          --seed N              random seed (default 7)
+          --fullscreen          start full screen (F11 or Alt+Enter toggles)
+          --screenshot PATH     draw some frames, save the picture as PNG, and exit
+          --frames N            frames to draw before the screenshot (default 60)
+          --headless            play without a window (simulation and CI)
+          --seconds T           headless: game seconds to play at most (default 300)
+          --autoplay idle|greedy  how the automatic player plays (headless default: idle;
+                                in the window it plays while you watch)
+          --report PATH         headless: write a JSON report of the run
+          --demo                print the engine's demo scene and exit
+          --bench               measure drawing speed in a window and print the figures
+          --export-sounds DIR   write every synthesised sound to DIR as WAV files, and exit
+          --dev                 development keys: R wipes all saved progress and settings
+          --help                show this text
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        bool help = false, demo = false;
+        string? exportSounds = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i], name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
+            bool takesValue = name is "--lang" or "--scene" or "--data-dir" or "--seed" or "--screenshot" or "--frames"
+                or "--seconds" or "--autoplay" or "--report" or "--export-sounds";
+            if (!takesValue && inline is not null) return Fail($"{name} takes no value.");
+            string value = "";
+            if (takesValue)
+            {
+                if (inline is not null) value = inline;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                else return Fail($"{name} needs a value.");
+                if (value.Length == 0) return Fail($"{name} needs a value.");
+            }
+            switch (name)
+            {
+                case "--help" or "-h": help = true; break;
+                case "--demo": demo = true; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--bench": o = o with { Bench = true }; break;
+                case "--dev": o = o with { DevKeys = true }; break;
+                case "--lang":
+                    if (value is not ("en" or "zh")) return Fail($"--lang must be en or zh, not \"{value}\".");
+                    o = o with { Language = value };
+                    break;
+                case "--scene": o = o with { Scene = value }; break;
+                case "--export-sounds": exportSounds = value; break;
+                case "--data-dir": o = o with { DataDir = value }; break;
+                case "--screenshot": o = o with { ScreenshotPath = value }; break;
+                case "--report": o = o with { ReportPath = value }; break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail($"--seed must be a whole number, not \"{value}\".");
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail($"--frames must be a whole number of at least 1, not \"{value}\".");
+                    o = o with { ScreenshotFrames = frames };
+                    break;
+                case "--seconds":
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || float.IsInfinity(seconds))
+                        return Fail($"--seconds must be a positive number, not \"{value}\".");
+                    o = o with { Seconds = seconds };
+                    break;
+                case "--autoplay":
+                    if (value is not ("idle" or "greedy")) return Fail($"--autoplay must be idle or greedy, not \"{value}\".");
+                    o = o with { Autoplay = value, AutoplayInWindow = true };
+                    break;
+                default:
+                    return Fail(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\".");
+            }
+        }
+        if (o.Headless) o = o with { AutoplayInWindow = false };
+        if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs the window; it cannot be used with --headless.");
+        if (o.Headless && o.Bench) return Fail("--bench measures the window; it cannot be used with --headless.");
+        return new CommandLineResult { Options = o, Help = help, Demo = demo, ExportSoundsDir = exportSounds };
+    }
+
+    private static CommandLineResult Fail(string why) => new() { Error = why };
+}

@@ -1,0 +1,72 @@
+using Sunlane.Content;
+using Sunlane.Engine.Audio;
+using Sunlane.Engine.Storage;
+using Sunlane.Autoplay;
+using Sunlane.Review;
+
+namespace Sunlane.App;
+
+/// <summary>
+/// Builds a ready runtime for the game: store, log, seed, art, every content installer, and the first
+/// scene. The desktop window, the headless mode, the tests and the benchmark all start the game here.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Makes the runtime and installs the content; does not load a scene.</summary>
+    /// <param name="options">The launch options.</param>
+    /// <param name="audio">The audio output (null: silent).</param>
+    /// <param name="persistent">False keeps the store in memory (tests).</param>
+    public static GameContext Create(LaunchOptions options, IAudioOutput? audio = null, bool persistent = true, int screenWidth = 1920, int screenHeight = 1080)
+    {
+        KeyValueStore store;
+        string? dataDir = null;
+        if (persistent)
+        {
+            dataDir = options.DataDir ?? DataFolders.DefaultDataDir();
+            Directory.CreateDirectory(dataDir);
+            Log.OpenFile(Path.Combine(dataDir, "sunlane.log"));
+            store = new KeyValueStore(Path.Combine(dataDir, "progress.json"));
+        }
+        else store = new KeyValueStore(null);
+
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed,
+            Store = store,
+            AudioOutput = audio,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+        }).MakeCurrent();
+        var assets = AssetLocator.FindAssetsRoot();
+        runtime.Sprites = new SpriteLibrary(Path.Combine(assets, "art"));
+        if (options.Language is not null) runtime.Device.Language = options.Language;
+        Lang.LanguageManager.developmentKeys = options.DevKeys;
+        var context = new GameContext(runtime, assets) { DataDir = dataDir, Options = options };
+        GameContent.Install(context);
+        return context;
+    }
+
+    /// <summary>Loads the start scene: the one asked for, else the level the player has reached.</summary>
+    public static void LoadFirstScene(GameContext context)
+    {
+        var scenes = context.Runtime.Scenes;
+        var name = context.Options?.Scene;
+        if (name is not null && !scenes.Has(name))
+            throw new ArgumentException($"There is no scene named \"{name}\". Scenes: {string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameAt))}");
+        if (scenes.Count == 0) throw new InvalidOperationException("The game has no scenes.");
+        scenes.LoadNow(name ?? ContinueScene(context));
+    }
+
+    /// <summary>
+    /// Where a game started without a scene picks up: the battle of the highest level released so far
+    /// (the store's "Level"), so a player is not sent back to the first lawn at every launch; else the
+    /// first scene of the build.
+    /// </summary>
+    public static string ContinueScene(GameContext context)
+    {
+        var scenes = context.Runtime.Scenes;
+        int level = context.Runtime.Store.GetInt("Level", 1);
+        var candidate = "Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return scenes.Has(candidate) ? candidate : scenes.NameAt(0);
+    }
+}

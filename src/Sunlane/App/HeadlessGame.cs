@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Sunlane.Battle;
+using Sunlane.Content;
+using Sunlane.Host;
+using Sunlane.Autoplay;
+using Sunlane.Hand;
+using Sunlane.HostApp;
+using Sunlane.Review;
+
+namespace Sunlane.App;
+
+/// <summary>
+/// Plays the game without a window, on fixed 1/60 s frames as fast as it can, until the battle is won or
+/// lost or the asked game time has passed, with an autoplayer at the controls; then writes the report.
+/// The player's own store is left alone unless a data folder is given.
+/// </summary>
+public static class HeadlessGame
+{
+    public const float STEP = 1f / 60f;
+
+    /// <summary>The host commands received so far, by name (the report's "hostCommands").</summary>
+    public static Func<IReadOnlyDictionary<string, int>> HostCommandCounts { get; set; } = () => DesktopHost.CommandCounts;
+
+    public static int Run(LaunchOptions options)
+    {
+        var player = AutoplayRegistry.Create(options.Autoplay);
+        var context = GameBoot.Create(options, audio: null, persistent: options.DataDir is not null);
+        context.Runtime.RethrowExceptions = false;
+        if (options.Scene is not null && !context.Scenes.Has(options.Scene))
+            throw new CommandLineException($"There is no scene named \"{options.Scene}\".");
+        var report = Play(context, player, options.Seconds);
+        report.Seed = options.Seed;
+        context.Runtime.Store.Save();
+        Console.WriteLine($"headless: {report.Scene} {report.Outcome} after {report.GameSeconds:0.0} s of game time, " +
+            $"{report.WavesSpawned}/{report.WavesTotal} waves, {report.ZombiesSpawned} zombies, {report.PlantsPlaced} plants");
+        if (options.ReportPath is not null)
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(options.ReportPath));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            File.WriteAllText(options.ReportPath, ToJson(report));
+        }
+        return 0;
+    }
+
+    /// <summary>Loads the start scene and plays until the battle ends or <paramref name="seconds"/> of game time pass.</summary>
+    /// <param name="stopAtOutcome">False plays on after a win or loss until the time is up (benchmarks).</param>
+    public static HeadlessReport Play(GameContext context, IAutoplayer player, float seconds, bool stopAtOutcome = true)
+    {
+        var runtime = context.Runtime;
+        runtime.MakeCurrent();
+        GameBoot.LoadFirstScene(context);
+        var session = new AutoplaySession(runtime);
+        var watch = new HeadlessBattleWatch();
+        string scene = runtime.Scenes.Active.name;
+        int frames = 0;
+        // The map is looked at only after the first frame: the controller's start clears what an earlier battle left.
+        while (runtime.Clock.time < seconds - 1e-6 && !runtime.QuitRequested)
+        {
+            player.BeforeFrame(session);
+            session.ApplyInput();
+            runtime.RunFrame(STEP);
+            frames++;
+            watch.Observe(runtime);
+            if (stopAtOutcome && watch.Outcome != "running") break;
+        }
+        return Report(runtime, watch, player, session, scene, frames);
+    }
+
+    private static HeadlessReport Report(Runtime runtime, HeadlessBattleWatch watch, IAutoplayer player, AutoplaySession session, string scene, int frames)
+    {
+        var c = watch.Controller;
+        var report = new HeadlessReport
+        {
+            Scene = scene,
+            Outcome = watch.Outcome,
+            GameSeconds = Math.Round(runtime.Clock.time, 3),
+            WavesSpawned = c?.WavesSpawned ?? 0,
+            WavesTotal = c?.waves.Length ?? 0,
+            ZombiesSpawned = c?.ZombiesSpawned ?? 0,
+            ZombiesAlive = c is null ? 0 : HeadlessBattleWatch.ZombiesAlive(),
+            Sun = c is null ? 0 : GameModel.instance?.sun ?? 0,
+            PlantsPlaced = watch.PlantsPlaced,
+            Autoplay = player.Name,
+            Frames = frames,
+            Clicks = session.Clicks,
+        };
+        foreach (var (name, count) in HostCommandCounts()) report.HostCommands[name] = count;
+        return report;
+    }
+
+    public static string ToJson(HeadlessReport report) => JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });
+}

@@ -1,0 +1,31 @@
+using Sunlane.Autoplay;
+using Sunlane.Review;
+
+namespace Sunlane.App;
+
+/// <summary>What the player (or CI) asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>"en" or "zh"; null follows the system language.</summary>
+    public string? Language { get; init; }
+    /// <summary>The scene to start in; null starts at the first scene of the build.</summary>
+    public string? Scene { get; init; }
+    /// <summary>Folder for the store and the log; null uses the user's data folder.</summary>
+    public string? DataDir { get; init; }
+    public int Seed { get; init; } = 7;
+    public bool Fullscreen { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int ScreenshotFrames { get; init; } = 60;
+    public bool Headless { get; init; }
+    /// <summary>Headless: game seconds to play at most.</summary>
+    public float Seconds { get; init; } = 300f;
+    /// <summary>Headless: "idle" or "greedy".</summary>
+    public string Autoplay { get; init; } = "idle";
+    /// <summary>True when --autoplay was given for the window: the automatic player plays while you watch.</summary>
+    public bool AutoplayInWindow { get; init; }
+    /// <summary>Headless: where to write the JSON report.</summary>
+    public string? ReportPath { get; init; }
+    public bool Bench { get; init; }
+    /// <summary>Development keys (R wipes the saved progress).</summary>
+    public bool DevKeys { get; init; }
+}

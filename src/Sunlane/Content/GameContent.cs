@@ -1,0 +1,19 @@
+using System.Reflection;
+using Sunlane.Review;
+
+namespace Sunlane.Content;
+
+/// <summary>Runs every content installer of the game, in order.</summary>
+public static class GameContent
+{
+    public static void Install(GameContext context)
+    {
+        var installers = typeof(GameContent).Assembly.GetTypes()
+            .Where(t => typeof(IContentInstaller).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Select(t => (IContentInstaller)Activator.CreateInstance(t)!)
+            .OrderBy(i => i.Order)
+            .ThenBy(i => i.GetType().FullName, StringComparer.Ordinal)
+            .ToList();
+        foreach (var installer in installers) installer.Install(context);
+    }
+}

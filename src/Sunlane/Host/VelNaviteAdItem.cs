@@ -1,0 +1,20 @@
+using Sunlane.HostApp;
+
+namespace Sunlane.Host;
+
+/// <summary>One advert of a native advert record.</summary>
+public sealed class VelNaviteAdItem
+{
+    public string adId = "";
+    public string title = "";
+    public string desc = "";
+    public string source = "";
+    public string icon = "";
+    public List<string> imgUrlList = new();
+    public List<string> videoUrlList = new();
+    public List<string> videoRatio = new();
+    public string logoUrl = "";
+    public string clickBtnTxt = "";
+    public int creativeType;
+    public int interactionType;
+}

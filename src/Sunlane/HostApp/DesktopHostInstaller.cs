@@ -1,0 +1,33 @@
+using Sunlane.Content;
+using Sunlane.Host;
+using Sunlane.Review;
+
+namespace Sunlane.HostApp;
+
+/// <summary>
+/// Puts the host bridge in place before any scene: the desktop host, its mailbox, console and view shake,
+/// and the receiver (which greets the host with "onReady"). All of them survive scene loads.
+/// </summary>
+public sealed class DesktopHostInstaller : IContentInstaller
+{
+    public int Order => 0;
+
+    public void Install(GameContext context)
+    {
+        // Tests keep the store in memory and must not read the player's own host settings.
+        bool test = context.DataDir is null;
+        var settingsPath = HostSettings.PathOverride ?? (test ? null : HostSettings.DefaultPath());
+        var settings = HostSettings.Load(settingsPath);
+        if (test || context.Options?.Headless == true) settings.sponsorSeconds = 0f;
+
+        HostMailbox.Get();
+        var go = new GameObject("DesktopHost");
+        var host = go.AddComponent<DesktopHost>();
+        host.Settings = settings;
+        host.TextFolder = context.Asset("host");
+        go.AddComponent<HostConsole>();
+        ViewShake.Get();
+        ClientIdeSystem.Host = host;
+        ClientIdeMessage.GetOrCreate();
+    }
+}

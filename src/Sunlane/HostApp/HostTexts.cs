@@ -1,0 +1,16 @@
+using Sunlane.Host;
+
+namespace Sunlane.HostApp;
+
+/// <summary>The words the desktop host shows the player, in the game's language.</summary>
+internal static class HostTexts
+{
+    public static string SponsoredBreak => HostLanguage.Pick("赞助时间", "Sponsored break");
+    public static string SponsorThanks => HostLanguage.Pick("感谢支持!奖励马上送到。", "Thanks for your support! Your reward is on its way.");
+    public static string Skip => HostLanguage.Pick("跳过", "Skip");
+    public static string Close => HostLanguage.Pick("关闭", "Close");
+    public static string PrivacyTitle => HostLanguage.Pick("隐私政策", "Privacy policy");
+
+    /// <summary>The countdown line of a sponsored break.</summary>
+    public static string RewardIn(int seconds) => HostLanguage.Pick(seconds + " 秒后获得奖励", "Reward in " + seconds + " s");
+}

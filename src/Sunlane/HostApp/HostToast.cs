@@ -1,0 +1,53 @@
+using Sunlane.Engine.UI;
+using Sunlane.Host;
+
+namespace Sunlane.HostApp;
+
+/// <summary>A short message at the top of the window for about two seconds; a new one replaces it.</summary>
+public sealed class HostToast : Behaviour
+{
+    /// <summary>Real seconds a message stays.</summary>
+    public const float Duration = 2f;
+    private const float FadeTime = 0.3f;
+
+    private float left;
+    private Text? label;
+    private CanvasGroup? group;
+
+    /// <summary>The message on screen, or null when none is.</summary>
+    public string? Message => left > 0f ? label?.text : null;
+
+    public static HostToast? Current => FindObjectOfType<HostToast>();
+
+    public static HostToast Show(string message)
+    {
+        var toast = Current ?? Create();
+        toast.label!.text = message;
+        toast.left = Duration;
+        toast.group!.alpha = 1f;
+        toast.gameObject.SetActive(true);
+        return toast;
+    }
+
+    private static HostToast Create()
+    {
+        var root = HostUi.Canvas("HostToast", HostUi.OverlayOrder + 20);
+        var top = new Vector2(0.5f, 1f);
+        var box = HostUi.Element(root.transform, "Box", top, top, new Vector2(900f, 100f), new Vector2(0f, -90f));
+        HostUi.Fill(box, new Color(0.11f, 0.1f, 0.13f, 0.85f), "ui/toast").raycastTarget = false;
+        var toast = root.AddComponent<HostToast>();
+        toast.group = box.gameObject.AddComponent<CanvasGroup>();
+        toast.group.blocksRaycasts = false;
+        toast.label = HostUi.Label(HostUi.Element(box, "Text", Vector2.Zero, Vector2.One, new Vector2(-60f, -10f), Vector2.Zero), "", 34);
+        toast.label.bestFit = true;
+        return toast;
+    }
+
+    protected override void Update()
+    {
+        if (left <= 0f) return;
+        left -= Time.unscaledDeltaTime;
+        group!.alpha = Math.Clamp(left / FadeTime, 0f, 1f);
+        if (left <= 0f) group.alpha = 0f;
+    }
+}

@@ -1,0 +1,74 @@
+using Sunlane.Content;
+using Sunlane.Review;
+
+namespace Sunlane.Plants;
+
+/// <summary>
+/// Puts a plant template together: the placement, health and display components on the root, the
+/// inactive "shadow", the child "plant" with the main picture and the animation, and the other parts.
+/// </summary>
+internal static class PlantRig
+{
+    public const int ShadowOrder = 100;
+
+    public static GameObject Build(GameContext context, PlantInfo info, GameObject soil, GameObject sellEffect)
+    {
+        var look = PlantLook.For(info.Look);
+        var root = GameObject.CreateTemplate(info.Id);
+        if (info.Tag is not null) root.tag = info.Tag;
+
+        var grow = root.AddComponent<PlantGrow>();
+        grow.price = info.Price;
+        grow.soil = soil;
+        grow.sellEffect = sellEffect;
+        root.AddComponent<PlantSpriteDisplay>();
+        root.AddComponent<PlantHealthy>().hp = info.Hp;
+        root.AddComponent<PlantHitFlash>();
+        root.AddComponent<SearchZombie>();
+
+        // Hidden until grown, so the preview and the copy on the pointer cast no shadow.
+        var shadow = Child(root, "shadow", Vector3.Zero);
+        var shadowSprite = shadow.AddComponent<SpriteRenderer>();
+        shadowSprite.sprite = context.Sprite("plants/shadow");
+        shadowSprite.sortingOrder = ShadowOrder;
+        shadow.SetActive(false);
+
+        var mainKey = look.Key(look.Main);
+        var mainOffset = context.Sprites.OffsetOf(mainKey);
+        var plant = Child(root, "plant", new Vector3(mainOffset, 0f));
+        plant.AddComponent<SpriteRenderer>().sprite = context.Sprite(mainKey);
+        var animator = plant.AddComponent<Animator>();
+        animator.runtimeAnimatorController = PlantAnimations.Build(look, context.Sprite, context.Sprites.OffsetOf);
+
+        foreach (var part in look.Parts)
+        {
+            var offset = context.Sprites.OffsetOf(look.Key(part.Name));
+            var go = part.UnderMain
+                ? Child(plant, part.Name, new Vector3(offset - mainOffset, 0f))
+                : Child(root, part.Name, new Vector3(offset, 0f));
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = context.Sprite(look.Key(part.Name));
+            sr.sortingOrder = part.Order;
+        }
+        if (look.IsMushroom)
+        {
+            var glow = Child(root, "glow", new Vector3(context.Sprites.OffsetOf(GlowKey), 0f));
+            var light = glow.AddComponent<SpriteRenderer>();
+            light.sprite = context.Sprite(GlowKey);
+            light.sortingOrder = -5;
+            glow.SetActive(false);
+            root.AddComponent<MushroomGlow>();
+        }
+        return root;
+    }
+
+    private const string GlowKey = "plants/mushroom_glow";
+
+    private static GameObject Child(GameObject parent, string name, Vector3 local)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.transform.parent = parent.transform;
+        go.transform.localPosition = local;
+        return go;
+    }
+}

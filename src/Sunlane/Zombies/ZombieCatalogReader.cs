@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Sunlane.Content;
+using Sunlane.Plants;
+using Sunlane.Review;
+
+namespace Sunlane.Zombies;
+
+/// <summary>
+/// Reads zombies.json. Every problem raises <see cref="InvalidDataException"/> naming the file and the
+/// field ("zombies[1].hp"), so bad data stops the game at start-up rather than mid-battle.
+/// </summary>
+internal sealed class ZombieCatalogReader : DataFileReader
+{
+    private ZombieCatalogReader(string file) : base(file) { }
+
+    public static List<ZombieInfo> Read(string json, string file)
+    {
+        var reader = new ZombieCatalogReader(file);
+        var doc = Parse(json, file);
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw reader.Fail("(root)", "must be an object");
+            if (!root.TryGetProperty("zombies", out var arr) || arr.ValueKind != JsonValueKind.Array) throw reader.Fail("zombies", "must be an array");
+            var list = new List<ZombieInfo>();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            int i = 0;
+            foreach (var e in arr.EnumerateArray())
+            {
+                string at = $"zombies[{i++}]";
+                if (e.ValueKind != JsonValueKind.Object) throw reader.Fail(at, "must be an object");
+                var z = reader.Zombie(e, at);
+                if (!seen.Add(z.Id)) throw reader.Fail($"{at}.id", $"has \"{z.Id}\" twice");
+                list.Add(z);
+            }
+            return list;
+        }
+    }
+
+    private ZombieInfo Zombie(JsonElement e, string at)
+    {
+        int hp = Int(e, at, "hp", required: true, min: 1);
+        var z = new ZombieInfo
+        {
+            Id = Str(e, at, "id", required: true)!,
+            Art = Str(e, at, "art", required: true)!,
+            Name = Text(e, at, "name"),
+            Hp = hp,
+            Speed = Num(e, at, "speed", required: true, min: 0f),
+            Atk = Int(e, at, "atk", required: true, min: 0),
+            Cd = Num(e, at, "cd", required: true, min: 0.01f),
+            Range = Num(e, at, "range", required: true, min: 0f),
+            OrderOffset = e.TryGetProperty("orderOffset", out _) ? Int(e, at, "orderOffset", required: true, min: 0) : 2,
+            ArmLostAt = Int(e, at, "armLostAt", required: false, min: 0),
+            HeadDamagedAt = Int(e, at, "headDamagedAt", required: false, min: 0),
+            Gear = Str(e, at, "gear", required: false),
+            GearHp = Int(e, at, "gearHp", required: false, min: 0),
+            GroanSound = Str(e, at, "groanSound", required: false),
+            AttackSound = Str(e, at, "attackSound", required: false),
+            DamageSound = Str(e, at, "damageSound", required: false),
+        };
+        if (z.Gear is not null && (z.GearHp <= 0 || z.GearHp >= hp))
+            throw Fail($"{at}.gearHp", "must be above 0 and below hp when the zombie wears gear");
+        return z;
+    }
+
+}

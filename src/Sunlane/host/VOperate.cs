@@ -1,8 +1,0 @@
-namespace Sunlane.Host;
-
-/// <summary>The operate events the host can send.</summary>
-public static class VOperate
-{
-    public const string LBR = "Lucky bag rain";
-    public const string RP = "Random props";
-}
