@@ -23,6 +23,11 @@ public class Animator : Component
     [NonCopied] private Dictionary<AnimationTrack, Transform?>? targets;
     // The controller the parameter values and state belong to; a newly set controller rebinds.
     [NonCopied] private AnimatorController? bound;
+    // Set when a hook or event threw in the animator phase: the animator stands still until it is rebound
+    // (Rebind, or a new controller).
+    [NonCopied] internal bool faulted;
+
+    internal bool Halted => faulted && ReferenceEquals(bound, runtimeAnimatorController);
 
     public AnimatorController? controller => runtimeAnimatorController;
 
@@ -33,6 +38,7 @@ public class Animator : Component
     {
         var c = runtimeAnimatorController;
         bound = c;
+        faulted = false;
         if (c is null) return;
         values = new float[c.parameters.Count];
         for (int i = 0; i < values.Length; i++) values[i] = c.parameters[i].defaultValue;

@@ -90,6 +90,14 @@ public class AudioSource : Component
         if (playing) Stop();
     }
 
+    /// <summary>The source failed in the audio phase: it counts as stopped, without asking the output again.</summary>
+    internal void EndAfterFault()
+    {
+        playing = false;
+        paused = false;
+        position = 0f;
+    }
+
     internal void Advance(float realStep)
     {
         if (!playing || paused || clip is null) return;

@@ -18,6 +18,8 @@ public abstract class Component : EngineObject
     internal bool awoken;
     internal bool started;
     internal bool enabledNotified;
+    // Its OnGUI threw (exceptions not rethrown): the immediate-mode pass skips it from then on.
+    internal bool guiFaulted;
     internal ComponentTypeInfo? typeInfo;
 
     /// <summary>The object this component is attached to.</summary>

@@ -24,8 +24,15 @@ internal static class MessageDispatcher
     private static readonly ConcurrentDictionary<(Type, string), Receiver?> cache = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static bool Send(GameObject target, string methodName, object? argument, bool requireReceiver)
+    public static bool Send(GameObject target, string methodName, object? argument, bool requireReceiver) => Send(target, methodName, argument, requireReceiver, null);
+
+    /// <summary>
+    /// Sends a message; given a runtime that does not rethrow, a receiver that throws is logged and the
+    /// others still get the message (the engine's own notifications, such as the pointer's, go this way).
+    /// </summary>
+    public static bool Send(GameObject target, string methodName, object? argument, bool requireReceiver, Runtime? isolateFor)
     {
+        bool isolate = isolateFor is not null && !isolateFor.RethrowExceptions;
         bool any = false;
         var list = target.components;
         // Snapshot count: a receiver may add components; those do not get this message.
@@ -37,7 +44,19 @@ internal static class MessageDispatcher
             var r = Resolve(c.GetType(), methodName);
             if (r is null) continue;
             any = true;
-            Deliver(c, r, argument);
+            if (!isolate)
+            {
+                Deliver(c, r, argument);
+                continue;
+            }
+            try
+            {
+                Deliver(c, r, argument);
+            }
+            catch (Exception ex)
+            {
+                Diagnostics.Log.Exception($"{c.GetType().Name}.{methodName} on '{target.name}' failed", ex);
+            }
         }
         if (requireReceiver && !any) throw new MissingReceiverException(methodName, target.name);
         return any;

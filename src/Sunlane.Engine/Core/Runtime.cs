@@ -43,7 +43,7 @@ public sealed partial class Runtime
     private readonly List<EngineObject> destroyQueue = new(64);
     private readonly List<(EngineObject target, double at)> delayedDestroys = new();
     private bool listsDirty;
-    private readonly Action uiPhase, pointerPhase, routinePhase, timerPhase, tweenPhase, animatorPhase, endOfFramePhase;
+    private readonly Action uiPhase, pointerPhase, routinePhase, timerPhase, tweenPhase, animatorPhase, audioPhase, endOfFramePhase;
 
     public RuntimeOptions Options { get; }
     public Clock Clock { get; } = new();
@@ -72,7 +72,10 @@ public sealed partial class Runtime
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
 
-    /// <summary>When true an exception in a component is rethrown (tests); otherwise it is logged and the frame goes on.</summary>
+    /// <summary>
+    /// When true an exception in a component, routine, timer, tween, animator, pointer handler or audio source
+    /// is rethrown (tests); otherwise it is logged, that item alone is ended and the rest of the frame goes on.
+    /// </summary>
     public bool RethrowExceptions { get; set; } = true;
 
     /// <summary>Set by code that wants the game to end (a quit command); the host loop reads it.</summary>
@@ -99,6 +102,7 @@ public sealed partial class Runtime
         timerPhase = Timers.Tick;
         tweenPhase = Tweens.Tick;
         animatorPhase = Animators.Tick;
+        audioPhase = () => Audio.Tick(Clock.unscaledDeltaTime, RethrowExceptions);
         endOfFramePhase = Routines.TickEndOfFrame;
     }
 
@@ -161,7 +165,7 @@ public sealed partial class Runtime
             Guard(timerPhase);
             Guard(tweenPhase);
             Guard(animatorPhase);
-            Audio.Tick(Clock.unscaledDeltaTime);
+            Guard(audioPhase);
             RunGui();
             if (Renderer is not null)
             {
@@ -242,8 +246,24 @@ public sealed partial class Runtime
         for (int i = 0; i < guiList.Count; i++)
         {
             var c = guiList[i];
-            if (!c.started || !c.isActiveAndEnabled) continue;
-            Call(c, static x => x.OnGUI());
+            if (c.guiFaulted || !c.started || !c.isActiveAndEnabled) continue;
+            if (RethrowExceptions)
+            {
+                c.OnGUI();
+                continue;
+            }
+            int drawn = GuiCommands.Boxes.Count;
+            try
+            {
+                c.OnGUI();
+            }
+            catch (Exception ex)
+            {
+                // A broken overlay draws nothing more (not half a frame's boxes, nor a log line every frame).
+                c.guiFaulted = true;
+                GuiCommands.Truncate(drawn);
+                Log.Exception($"{c.GetType().Name}.OnGUI on '{c.name}' failed; it draws no more", ex);
+            }
         }
     }
 

@@ -60,6 +60,9 @@ public static partial class Log
     public static void Error(string message) => Write("ERROR", message);
     public static void Exception(Exception ex) => Write("ERROR", ex.ToString());
 
+    /// <summary>An exception with a line saying what failed and what became of it ("tween on 'sun' stopped").</summary>
+    public static void Exception(string context, Exception ex) => Write("ERROR", context + ": " + ex);
+
     /// <summary>The developer debug log the game writes to (the same as Info).</summary>
     public static void Debug(string message) => Write("DEBUG", message);
 

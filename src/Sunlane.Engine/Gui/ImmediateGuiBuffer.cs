@@ -26,4 +26,10 @@ public sealed class ImmediateGuiBuffer
     internal void Clear() => boxes.Clear();
 
     internal void Add(Box box) => boxes.Add(box);
+
+    /// <summary>Drops the boxes added after the first <paramref name="count"/>.</summary>
+    internal void Truncate(int count)
+    {
+        if (count < boxes.Count) boxes.RemoveRange(count, boxes.Count - count);
+    }
 }

@@ -7,12 +7,17 @@ namespace Sunlane.Engine.Physics;
 /// <summary>
 /// Sends pointer notifications to the object of the front-most collider under the pointer:
 /// OnMouseEnter / OnMouseExit when it changes, OnMouseDown on a primary press, OnMouseUp and
-/// OnMouseUpAsButton on release. A pointer over a UI widget reaches no collider.
+/// OnMouseUpAsButton on release. A pointer over a UI widget reaches no collider. The hover and press
+/// state moves on before the notifications go out, and with exceptions not rethrown a receiver that throws
+/// is logged while the other receivers and notifications still go out.
 /// </summary>
 public sealed class PointerDispatcher
 {
     private Collider2D? hovered;
     private Collider2D? pressed;
+
+    private static void Send(Runtime runtime, Collider2D target, string message)
+        => MessageDispatcher.Send(target.gameObject, message, null, false, runtime);
 
     internal void Dispatch(Runtime runtime)
     {
@@ -28,13 +33,13 @@ public sealed class PointerDispatcher
         {
             var old = hovered;
             hovered = under;
-            if (old is not null && !old.isDestroyed) old.gameObject.SendMessage("OnMouseExit");
-            if (under is not null) under.gameObject.SendMessage("OnMouseEnter");
+            if (old is not null && !old.isDestroyed) Send(runtime, old, "OnMouseExit");
+            if (under is not null) Send(runtime, under, "OnMouseEnter");
         }
         if (input.GetMouseButtonDown(0) && under is not null && !runtime.Ui.PressConsumed)
         {
             pressed = under;
-            under.gameObject.SendMessage("OnMouseDown");
+            Send(runtime, under, "OnMouseDown");
         }
         if (input.GetMouseButtonUp(0) && pressed is not null)
         {
@@ -42,8 +47,8 @@ public sealed class PointerDispatcher
             pressed = null;
             if (!p.isDestroyed)
             {
-                p.gameObject.SendMessage("OnMouseUp");
-                if (ReferenceEquals(p, under)) p.gameObject.SendMessage("OnMouseUpAsButton");
+                Send(runtime, p, "OnMouseUp");
+                if (ReferenceEquals(p, under)) Send(runtime, p, "OnMouseUpAsButton");
             }
         }
     }

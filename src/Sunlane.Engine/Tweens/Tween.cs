@@ -133,6 +133,13 @@ public class Tween
 
     internal void ApplyProgressAt(float linear) => ApplyProgress(linear);
 
+    /// <summary>Names a tween for a log line: its kind and target.</summary>
+    internal static string Describe(Tween t)
+    {
+        string kind = t is TweenSequence ? "Sequence" : "Tween";
+        return t.target is null ? kind : $"{kind} on '{t.target.name}'";
+    }
+
     private bool Finish()
     {
         completed = true;

@@ -1,8 +1,12 @@
 using Sunlane.Engine.Core;
+using Sunlane.Engine.Diagnostics;
 
 namespace Sunlane.Engine.Tweens;
 
-/// <summary>Runs the live tweens in the tween phase, each on game or real time.</summary>
+/// <summary>
+/// Runs the live tweens in the tween phase, each on game or real time. With exceptions not rethrown, a
+/// tween whose callback throws is logged and killed (no completion); the other tweens go on.
+/// </summary>
 public sealed class TweenManager
 {
     private readonly List<Tween> active = new(64);
@@ -27,7 +31,15 @@ public sealed class TweenManager
         {
             var t = active[i];
             if (t.ownedBySequence) continue;
-            t.Advance(t.realTime ? real : game);
+            try
+            {
+                t.Advance(t.realTime ? real : game);
+            }
+            catch (Exception ex) when (!runtime.RethrowExceptions)
+            {
+                t.killed = true;
+                Log.Exception(Tween.Describe(t) + " failed and was stopped", ex);
+            }
         }
         int write = 0;
         for (int read = 0; read < active.Count; read++)

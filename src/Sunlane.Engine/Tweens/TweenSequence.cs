@@ -1,10 +1,12 @@
 using Sunlane.Engine.Core;
+using Sunlane.Engine.Diagnostics;
 
 namespace Sunlane.Engine.Tweens;
 
 /// <summary>
 /// Tweens laid out on one timeline: <see cref="Append"/> places after everything so far,
 /// <see cref="Join"/> alongside the last appended one, <see cref="Insert"/> at a time.
+/// With exceptions not rethrown, a part that throws is logged and killed; the rest of the timeline plays on.
 /// </summary>
 public sealed class TweenSequence : Tween
 {
@@ -108,27 +110,42 @@ public sealed class TweenSequence : Tween
 
     private void EvaluateChildren(float at)
     {
+        bool rethrow = !Runtime.HasCurrent || Runtime.Current.RethrowExceptions;
         foreach (var (start, tween) in items)
         {
             if (tween.killed) continue;
             if (target is not null && target.isDestroyed) return;
             if (tween.target is not null && tween.target.isDestroyed) { tween.killed = true; continue; }
-            float local = at - start;
-            if (local < 0f)
+            if (rethrow)
             {
-                if (tween.begun) tween.ApplyProgressAt(0f);
+                EvaluateChild(at - start, tween);
                 continue;
             }
-            if (local >= tween.TotalLength)
+            try
             {
-                if (!tween.completed)
-                {
-                    tween.EvaluateAt(tween.TotalLength);
-                }
-                continue;
+                EvaluateChild(at - start, tween);
             }
-            tween.completed = false;
-            tween.EvaluateAt(local);
+            catch (Exception ex)
+            {
+                tween.killed = true;
+                Log.Exception(Describe(tween) + " in a sequence failed and was stopped", ex);
+            }
         }
+    }
+
+    private static void EvaluateChild(float local, Tween tween)
+    {
+        if (local < 0f)
+        {
+            if (tween.begun) tween.ApplyProgressAt(0f);
+            return;
+        }
+        if (local >= tween.TotalLength)
+        {
+            if (!tween.completed) tween.EvaluateAt(tween.TotalLength);
+            return;
+        }
+        tween.completed = false;
+        tween.EvaluateAt(local);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sunlane.Engine.Core;
+using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Mathematics;
 
 namespace Sunlane.Engine.UI;
@@ -7,7 +8,9 @@ namespace Sunlane.Engine.UI;
 /// <summary>
 /// Lays out every canvas, keeps the draw list (canvases by sorting order, then each tree depth first,
 /// later siblings in front) and routes the pointer: the front-most raycast target under the pointer gets
-/// the press, and a press that lands on UI does not also reach the lawn's colliders.
+/// the press, and a press that lands on UI does not also reach the lawn's colliders. With exceptions not
+/// rethrown, a handler that throws is logged and the event still reaches the other handlers; the hover and
+/// press state moves on as if it had returned.
 /// </summary>
 public sealed class UiSystem
 {
@@ -22,12 +25,18 @@ public sealed class UiSystem
     private Vector2 lastPointer;
     // Set once a held press has been dragged past the threshold over a drag handler: its release is no click.
     private bool dragConsumed;
+    private float scrollDelta;
+    private readonly Action<IScrollHandler, PointerEventData> scrollCall;
 
     /// <summary>Screen pixels a press may travel over a drag handler and still count as a click.</summary>
     public float DragThreshold { get; set; } = 10f;
     private int layoutFrame = -1;
 
-    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        scrollCall = (h, _) => h.OnScroll(scrollDelta);
+    }
 
     /// <summary>True when the pointer is over a UI element that catches it (this frame).</summary>
     public bool PointerOverUi { get; private set; }
@@ -180,7 +189,24 @@ public sealed class UiSystem
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c is T h && c.enabled && !c.isDestroyed) call(h, eventData);
+            if (c is T h && c.enabled && !c.isDestroyed) Deliver(h, call);
+        }
+    }
+
+    private void Deliver<T>(T handler, Action<T, PointerEventData> call) where T : class
+    {
+        if (runtime.RethrowExceptions)
+        {
+            call(handler, eventData);
+            return;
+        }
+        try
+        {
+            call(handler, eventData);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception($"{handler.GetType().Name} on '{(handler as Component)?.name}' failed on a pointer event", ex);
         }
     }
 
@@ -224,7 +250,7 @@ public sealed class UiSystem
             var drag = HandlerFor<IDragHandler>(pressedElement);
             if (drag is not null)
             {
-                drag.OnDrag(eventData);
+                Deliver(drag, static (h, e) => h.OnDrag(e));
                 if (Vector2.Distance(pos, eventData.pressPosition) > DragThreshold) dragConsumed = true;
             }
         }
@@ -238,11 +264,14 @@ public sealed class UiSystem
                 var clickHandler = HandlerFor<IPointerClickHandler>(pressedAt);
                 var clickNow = HandlerFor<IPointerClickHandler>(hit);
                 if (clickHandler is not null && ReferenceEquals(clickHandler, clickNow) && pressedAt.layoutBlocksRaycasts && !dragConsumed)
-                    clickHandler.OnPointerClick(eventData);
+                    Deliver(clickHandler, static (h, e) => h.OnPointerClick(e));
             }
         }
-        if (input.scrollDelta != 0f && hit is not null)
-            HandlerFor<IScrollHandler>(hit)?.OnScroll(input.scrollDelta);
+        if (input.scrollDelta != 0f && hit is not null && HandlerFor<IScrollHandler>(hit) is { } scroll)
+        {
+            scrollDelta = input.scrollDelta;
+            Deliver(scroll, scrollCall);
+        }
         if (hoverHandlerOwner is not null && hoverHandlerOwner.isDestroyed) hoverHandlerOwner = null;
     }
 }

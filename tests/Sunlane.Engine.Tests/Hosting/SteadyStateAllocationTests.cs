@@ -53,9 +53,13 @@ public sealed class SteadyStateAllocationTests : EngineTest
         private void Hop() => ticks++;
     }
 
-    [Fact]
-    public void Frames_of_a_busy_scene_allocate_nothing()
+    // The window runs with exceptions logged, tests with them rethrown: both frame loops must be free of garbage.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Frames_of_a_busy_scene_allocate_nothing(bool rethrowExceptions)
     {
+        rt.RethrowExceptions = rethrowExceptions;
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().orthographicSize = 4f;
         var lawn = new GameObject("Lawn");
         var controller = new AnimatorController("c").Parameter("go", AnimatorParameterType.Bool);
@@ -79,6 +83,9 @@ public sealed class SteadyStateAllocationTests : EngineTest
             w.InvokeRepeating("Hop", 0f, 0.2f);
             go.AddComponent<Animator>().runtimeAnimatorController = controller;
             go.transform.TweenScale(2f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            if (i % 10 == 0)
+                Tween.Sequence().Append(shadow.transform.TweenLocalMoveY(0.5f, 0.2f))
+                    .Append(shadow.transform.TweenRotate(10f, 0.4f).SetLoops(-1, LoopType.Yoyo));
         }
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
