@@ -6,8 +6,9 @@ using Sunlane.Review;
 namespace Sunlane.Plants;
 
 /// <summary>
-/// A straight projectile: flies along its own x axis and hits the nearest zombie of its row within
-/// <see cref="range"/> ahead of it. Registered in the model's projectile list of its row, where the
+/// A straight projectile: flies along its own x axis and hits the zombie of its row it reaches first,
+/// testing the whole stretch it flew in the step plus <see cref="range"/> ahead, so no step length lets it
+/// pass through a zombie. Registered in the model's projectile list of its row, where the
 /// torch finds it. Rows outside 0..4 (outer shots of the three-row plant) never search and never hit.
 /// </summary>
 public class Bullet : Behaviour
@@ -26,6 +27,16 @@ public class Bullet : Behaviour
     public AudioClip? hitSound;
 
     [NonCopied] private bool ended;
+    // Where the next hit test starts when it is not where the projectile stands (its shooter's feet).
+    [NonCopied] private float sweepFrom;
+    [NonCopied] private bool hasSweepFrom;
+
+    /// <summary>The next hit test starts at x (world) instead of the projectile's position before its step.</summary>
+    public void SweepFrom(float x)
+    {
+        sweepFrom = x;
+        hasSweepFrom = true;
+    }
 
     /// <summary>Writing a row 0..4 enters the projectile into that row's list (once; the old list is not touched).</summary>
     public int row
@@ -48,9 +59,15 @@ public class Bullet : Behaviour
     protected override void Update()
     {
         if (ended) return;
+        float from = hasSweepFrom ? sweepFrom : transform.position.X;
+        hasSweepFrom = false;
         transform.Translate(speed * Time.deltaTime, 0f, 0f);
         if (_row >= 0 && _row < StageMap.ROW_MAX && search is not null)
-            target = rightward ? search.SearchClosetZombie(_row, 0f, range) : search.SearchClosetZombie(_row, -range, 0f);
+        {
+            // Measured from the start of the step: the nearest zombie there is the first one reached.
+            float reach = MathF.Abs(transform.position.X - from) + range;
+            target = rightward ? search.SearchClosetZombieFrom(from, _row, 0f, reach) : search.SearchClosetZombieFrom(from, _row, -reach, 0f);
+        }
         else target = null;
 
         if (target is not null)

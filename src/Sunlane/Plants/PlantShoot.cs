@@ -50,7 +50,7 @@ public class PlantShoot : Behaviour
         int row = grow?.row ?? 0;
         for (int i = 0; i < bullets.Length; i++)
         {
-            Shooting.MakeStraight(bullets[i], muzzle, row);
+            Shooting.MakeStraight(bullets[i], muzzle, row, transform.position.X);
             Shooting.Trigger(animator, "shoot");
             PlantAudio.Play(shootSound);
             yield return pause ??= new WaitForSeconds(interval);

@@ -5,12 +5,20 @@ namespace Sunlane.Plants;
 /// <summary>What every shooter does to launch a straight projectile.</summary>
 internal static class Shooting
 {
-    /// <summary>A projectile at <paramref name="muzzle"/> in <paramref name="row"/>, drawn just in front of that row's plants.</summary>
-    public static Bullet? MakeStraight(GameObject template, Vector3 muzzle, int row)
+    /// <summary>
+    /// A projectile at <paramref name="muzzle"/> in <paramref name="row"/>, drawn just in front of that row's
+    /// plants. Its first hit test sweeps from <paramref name="fromX"/> (the shooter's feet), so a zombie
+    /// between the plant and the muzzle, one eating the plant, is hit too.
+    /// </summary>
+    public static Bullet? MakeStraight(GameObject template, Vector3 muzzle, int row, float fromX)
     {
         var go = EngineObject.Instantiate(template, muzzle);
         var bullet = go.GetComponent<Bullet>();
-        if (bullet is not null) bullet.row = row;
+        if (bullet is not null)
+        {
+            bullet.row = row;
+            bullet.SweepFrom(fromX);
+        }
         var sr = go.GetComponent<SpriteRenderer>();
         if (sr is not null) sr.sortingOrder = 1000 * row + 1001;
         return bullet;

@@ -50,7 +50,7 @@ public class SplitPea : Behaviour
     public void RightShoot()
     {
         if (bullet is null || grow is null) return;
-        Shooting.MakeStraight(bullet, transform.position + rightOffset, grow.row);
+        Shooting.MakeStraight(bullet, transform.position + rightOffset, grow.row, transform.position.X);
         Shooting.Trigger(animator, "shootFront");
         PlantAudio.Play(shootSound);
     }
@@ -58,7 +58,7 @@ public class SplitPea : Behaviour
     public void LeftShoot()
     {
         if (bullet is null || grow is null) return;
-        Shooting.MakeStraight(bullet, transform.position + leftOffset, grow.row)?.Reverse();
+        Shooting.MakeStraight(bullet, transform.position + leftOffset, grow.row, transform.position.X)?.Reverse();
         Shooting.Trigger(animator, "shootBack");
         PlantAudio.Play(shootSound);
     }

@@ -47,7 +47,9 @@ public class Starfruit : Behaviour
         for (int i = 0; i < 5; i++)
         {
             var star = Instantiate(bullet, muzzle).GetComponent<StartBullet>();
-            if (star is not null) star.direction = direction[i];
+            if (star is null) continue;
+            star.direction = direction[i];
+            star.SweepFrom(transform.position);
         }
         Shooting.Trigger(animator, "shoot");
         PlantAudio.Play(shootSound);

@@ -3,7 +3,10 @@ using Sunlane.Review;
 
 namespace Sunlane.Plants;
 
-/// <summary>The star projectile: flies in any direction over the whole lawn and hits any zombie it comes near.</summary>
+/// <summary>
+/// The star projectile: flies in any direction over the whole lawn and hits the first zombie it comes
+/// within <see cref="range"/> of anywhere along its step.
+/// </summary>
 public class StartBullet : Behaviour
 {
     public int atk;
@@ -15,12 +18,24 @@ public class StartBullet : Behaviour
 
     public AudioClip? hitSound;
 
+    [NonCopied] private Vector3 sweepFrom;
+    [NonCopied] private bool hasSweepFrom;
+
+    /// <summary>The next hit test starts at this point (the star plant's feet) instead of where the star stands.</summary>
+    public void SweepFrom(Vector3 from)
+    {
+        sweepFrom = from;
+        hasSweepFrom = true;
+    }
+
     protected override void Awake() => search = GetComponent<SearchZombie>();
 
     protected override void Update()
     {
+        var from = hasSweepFrom ? sweepFrom : transform.position;
+        hasSweepFrom = false;
         transform.position += direction * (speed * Time.deltaTime);
-        var z = search?.SearchClosetZombie(range);
+        var z = search?.SearchFirstZombieAlong(from, transform.position, range);
         if (z is not null)
         {
             z.GetComponent<ZombieHealthy>()?.Damage(atk);

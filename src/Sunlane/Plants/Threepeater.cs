@@ -57,7 +57,7 @@ public class Threepeater : Behaviour
         var muzzle = transform.position + bulletOffset;
         for (int k = -1; k <= 1; k++)
         {
-            var b = Shooting.MakeStraight(bullet, muzzle, grow.row + k);
+            var b = Shooting.MakeStraight(bullet, muzzle, grow.row + k, transform.position.X);
             if (b is null || k == 0) continue;
             var glide = b.gameObject.AddComponent<MoveBy>();
             glide.offset = new Vector3(0f, -k, 0f);

@@ -51,6 +51,8 @@ public class Torchwood : Behaviour
             if (bullet is not null)
             {
                 bullet.row = old.row;
+                // The new one takes over the old one's path: nothing between them goes untested.
+                bullet.SweepFrom(pos.X);
                 if (!old.rightward) bullet.Reverse();
             }
             var oldSr = p.GetComponent<SpriteRenderer>();

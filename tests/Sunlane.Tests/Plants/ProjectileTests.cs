@@ -51,14 +51,38 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void A_pea_too_fast_to_be_near_a_zombie_in_any_frame_flies_through_it()
+    public void A_pea_too_fast_to_be_near_a_zombie_at_the_end_of_any_step_still_hits_the_first_one_on_its_path()
     {
-        var pea = Pea("pea", 0f, 3, speed: 100f); // 1.67 units a frame
-        var z = lawn.Zombie(3, 0.5f, hp: 100);
-        lawn.Frames(10);
-        Assert.Equal(100, PlantLawn.Hp(z));
-        Assert.True(pea.gameObject == null); // off the screen by now
+        var pea = Pea("pea", 0f, 3, speed: 100f); // 1.67 units a step
+        var second = lawn.Zombie(3, 0.9f, hp: 100);
+        var first = lawn.Zombie(3, 0.5f, hp: 100);
+        var beyond = lawn.Zombie(3, 1.8f, hp: 100); // past this step's path and range
+        lawn.Frame();
+        Assert.Equal(100 - pea.atk, PlantLawn.Hp(first));
+        Assert.Equal(100, PlantLawn.Hp(second));
+        Assert.Equal(100, PlantLawn.Hp(beyond));
         Assert.Empty(lawn.Bullets(3));
+
+        var back = Pea("pea", 3f, 1, speed: 100f);
+        back.Reverse();
+        var behind = lawn.Zombie(1, 2f, hp: 100);
+        lawn.Frame();
+        Assert.Equal(100 - back.atk, PlantLawn.Hp(behind));
+    }
+
+    [Fact]
+    public void A_star_hits_a_zombie_it_flies_past_within_one_step()
+    {
+        var go = EngineObject.Instantiate(lawn.Template("Projectiles/star"), new Vector3(0f, RowY(2), 0f));
+        var star = go.GetComponent<StartBullet>()!;
+        star.direction = new Vector3(1f, 0f, 0f);
+        star.speed = 120f; // 2 units a step
+        var passed = lawn.Zombie(2, 1f, hp: 100);
+        var later = lawn.Zombie(2, 1.6f, hp: 100);
+        lawn.Frame();
+        Assert.Equal(100 - star.atk, PlantLawn.Hp(passed));
+        Assert.Equal(100, PlantLawn.Hp(later));
+        Assert.True(go.IsDestroyed);
     }
 
     [Fact]
