@@ -114,7 +114,7 @@ public sealed partial class Runtime
     }
 
     /// <summary>
-    /// The game is closing: pending store changes are written (an I/O failure is logged, not thrown),
+    /// The game is closing: pending store changes are written (a failure is logged by the store, not thrown),
     /// every audio source stops and the log is flushed. The host calls this once, after the last frame.
     /// </summary>
     public void Shutdown()
@@ -123,17 +123,8 @@ public sealed partial class Runtime
         current = this;
         try
         {
-            if (Store.IsDirty)
-            {
-                try
-                {
-                    Store.Save();
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error($"Could not save progress to {Store.FilePath}: {ex.Message}");
-                }
-            }
+            Store.insideFrame = false;
+            if (Store.IsDirty) Store.Save();
             foreach (var s in Audio.Sources)
                 if (!s.isDestroyed) s.Stop();
             Log.Flush();
@@ -154,6 +145,7 @@ public sealed partial class Runtime
         current = this;
         try
         {
+            Store.insideFrame = true;
             Clock.Advance(realStep);
             Input.BeginFrame();
             Guard(uiPhase);
@@ -177,12 +169,14 @@ public sealed partial class Runtime
             Guard(endOfFramePhase);
             RunDelayedDestroys();
             ProcessDestroyQueue();
+            Store.insideFrame = false;
             Store.FlushIfDue(Clock.unscaledTime);
             Scenes.ApplyPendingLoad();
             Input.EndFrame();
         }
         finally
         {
+            Store.insideFrame = false;
             current = previous ?? this;
         }
     }

@@ -6,6 +6,8 @@ namespace Sunlane.Engine.Diagnostics;
 /// <summary>
 /// The game's log: console and, once <see cref="OpenFile"/> is called, a log file. Rich-text colour
 /// markup ("&lt;color=red&gt;…&lt;/color&gt;", "&lt;b&gt;") is kept on the console and stripped in the file.
+/// Nothing here throws into the caller: a file that cannot be opened or written is dropped with one line on
+/// the console (see <see cref="FileProblem"/>), and a listener that throws is skipped.
 /// </summary>
 public static partial class Log
 {
@@ -21,16 +23,38 @@ public static partial class Log
 
     public static string? FilePath { get; private set; }
 
-    /// <summary>Starts writing to a log file (the file is replaced at each start).</summary>
-    public static void OpenFile(string path)
+    /// <summary>Why the last log file could not be opened or written (null while it works or none was asked for).</summary>
+    public static string? FileProblem { get; private set; }
+
+    /// <summary>
+    /// Starts writing to a log file: replaced at each start, or added to with <paramref name="append"/> (a
+    /// second game on the same data folder adds to the first one's log instead of wiping it). Returns false
+    /// when the file cannot be opened; the reason is then in <see cref="FileProblem"/> and on the console, and
+    /// lines go to the console only.
+    /// </summary>
+    public static bool OpenFile(string path, bool append = false)
     {
+        string? problem = null;
         lock (gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(path, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
-            FilePath = path;
+            DisposeFile();
+            try
+            {
+                var full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                file = new StreamWriter(full, append, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+                FilePath = path;
+                FileProblem = null;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
+            {
+                file = null;
+                FilePath = null;
+                problem = FileProblem = $"The log file {path} cannot be written ({ex.Message}); log lines go to the terminal only.";
+            }
         }
+        if (problem is not null) Announce(problem);
+        return problem is null;
     }
 
     /// <summary>Starts writing to "sunlane.log" in the user's data folder (or in <paramref name="folderOverride"/>); returns its path.</summary>
@@ -43,16 +67,24 @@ public static partial class Log
 
     public static void Flush()
     {
-        lock (gate) file?.Flush();
+        string? problem = null;
+        lock (gate)
+        {
+            try
+            {
+                file?.Flush();
+            }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+            {
+                problem = DropFile(ex);
+            }
+        }
+        if (problem is not null) Announce(problem);
     }
 
     public static void Close()
     {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        lock (gate) DisposeFile();
     }
 
     public static void Info(string message) => Write("INFO", message);
@@ -77,14 +109,76 @@ public static partial class Log
     private static void Write(string level, string message)
     {
         var line = $"[{level}] {message}";
+        string? problem = null;
         lock (gate)
         {
-            if (ConsoleEnabled) Console.Error.WriteLine(line);
-            file?.WriteLine(StripMarkup(line));
+            ToConsole(line);
+            if (file is not null)
+            {
+                try
+                {
+                    file.WriteLine(StripMarkup(line));
+                }
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException or NotSupportedException)
+                {
+                    problem = DropFile(ex);
+                }
+            }
             recent.Add(line);
             if (recent.Count > 200) recent.RemoveAt(0);
         }
-        LineWritten?.Invoke(line);
+        if (problem is not null) Announce(problem);
+        Notify(line);
+    }
+
+    // A full disk or a vanished file: the file is given up for this run (one line says so), the console goes on.
+    private static string DropFile(Exception ex)
+    {
+        var path = FilePath;
+        try { file?.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        file = null;
+        FilePath = null;
+        return FileProblem = $"The log file {path} cannot be written any more ({ex.Message}); log lines go to the terminal only.";
+    }
+
+    private static void DisposeFile()
+    {
+        try { file?.Dispose(); }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
+        file = null;
+    }
+
+    // The log's own trouble goes to the terminal even when the console is muted: nothing else can carry it.
+    private static void Announce(string problem)
+    {
+        var line = "[ERROR] " + problem;
+        lock (gate)
+        {
+            try { Console.Error.WriteLine(line); }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
+            recent.Add(line);
+            if (recent.Count > 200) recent.RemoveAt(0);
+        }
+        Notify(line);
+    }
+
+    private static void ToConsole(string line)
+    {
+        if (!ConsoleEnabled) return;
+        try { Console.Error.WriteLine(line); }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
+    }
+
+    private static void Notify(string line)
+    {
+        var listeners = LineWritten;
+        if (listeners is null) return;
+        foreach (var d in listeners.GetInvocationList())
+        {
+            try { ((Action<string>)d)(line); }
+            catch (Exception) { /* a broken listener must not break the caller; the line itself is written */ }
+        }
     }
 
     [GeneratedRegex(@"</?(color|b|i|size)(=[^>]*)?>", RegexOptions.IgnoreCase)]

@@ -43,4 +43,69 @@ public sealed class LogTests : IDisposable
         Log.Close();
         Assert.Equal(["[WARN] hello"], File.ReadAllLines(path));
     }
+
+    [Fact]
+    public void A_log_that_cannot_be_opened_says_so_on_the_terminal_and_never_throws()
+    {
+        var console = new StringWriter();
+        Console.SetError(console);
+        Log.ConsoleEnabled = false;
+        // A folder where the file should be.
+        var path = Path.Combine(dir, "sunlane.log");
+        Directory.CreateDirectory(path);
+        Assert.False(Log.OpenFile(path));
+        Assert.Contains(path, Log.FileProblem);
+        Log.Info("still fine");
+        Log.Flush();
+        var text = console.ToString();
+        Assert.Single(text.Split('\n'), l => l.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.Null(Log.FilePath);
+    }
+
+    [Fact]
+    public void A_log_on_a_full_disk_is_dropped_with_one_line_and_the_game_goes_on()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
+        var console = new StringWriter();
+        Console.SetError(console);
+        Log.ConsoleEnabled = false;
+        Assert.True(Log.OpenFile("/dev/full", append: true));
+        for (int i = 0; i < 5; i++) Log.Info("line " + i);
+        Log.Flush();
+        Assert.Single(console.ToString().Split('\n'), l => l.Contains("cannot be written any more", StringComparison.Ordinal));
+        Assert.NotNull(Log.FileProblem);
+    }
+
+    [Fact]
+    public void A_listener_that_throws_does_not_reach_the_caller()
+    {
+        Log.ConsoleEnabled = false;
+        var heard = new List<string>();
+        void Bad(string _) => throw new InvalidOperationException("listener broke");
+        Log.LineWritten += Bad;
+        Log.LineWritten += heard.Add;
+        try
+        {
+            Log.Warn("careful");
+        }
+        finally
+        {
+            Log.LineWritten -= Bad;
+            Log.LineWritten -= heard.Add;
+        }
+        Assert.Equal(["[WARN] careful"], heard);
+    }
+
+    [Fact]
+    public void Appending_keeps_what_the_first_game_wrote()
+    {
+        Log.ConsoleEnabled = false;
+        var path = Path.Combine(dir, "sunlane.log");
+        Log.OpenFile(path);
+        Log.Info("first");
+        Log.OpenFile(path, append: true);
+        Log.Info("second");
+        Log.Close();
+        Assert.Equal(["[INFO] first", "[INFO] second"], File.ReadAllLines(path));
+    }
 }

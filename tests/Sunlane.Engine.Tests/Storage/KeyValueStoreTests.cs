@@ -19,6 +19,9 @@ public sealed class KeyValueStoreTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
+    // A second store on the folder only reads (the first one holds the folder), so it shows what is on disk.
+    private KeyValueStore ReadBack() => new(FilePath);
+
     [Fact]
     public void Values_survive_a_save_and_reopen()
     {
@@ -69,39 +72,39 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void Crash_between_write_and_rename_leaves_the_old_file_whole()
     {
-        var s = new KeyValueStore(FilePath);
+        using var s = new KeyValueStore(FilePath);
         s.SetInt("Level", 3);
-        s.Save();
+        Assert.True(s.Save());
         s.SetInt("Level", 4);
         s.beforeRename = _ => throw new IOException("power cut");
-        Assert.Throws<IOException>(s.Save);
+        Assert.False(s.Save());
+        Assert.True(s.IsDirty);
 
-        var after = new KeyValueStore(FilePath);
-        Assert.Equal(3, after.GetInt("Level"));
+        Assert.Equal(3, ReadBack().GetInt("Level"));
         Assert.Empty(Directory.GetFiles(dir, "*.corrupt*"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
 
         s.beforeRename = null;
-        s.Save();
-        Assert.Equal(4, new KeyValueStore(FilePath).GetInt("Level"));
+        Assert.True(s.Save());
+        Assert.Equal(4, ReadBack().GetInt("Level"));
     }
 
     [Fact]
     public void Crash_before_the_first_file_exists_leaves_an_empty_store()
     {
-        var s = new KeyValueStore(FilePath);
+        using var s = new KeyValueStore(FilePath);
         s.SetInt("Level", 1);
         s.beforeRename = _ => throw new IOException("power cut");
-        Assert.Throws<IOException>(s.Save);
-        Assert.False(new KeyValueStore(FilePath).HasKey("Level"));
+        Assert.False(s.Save());
+        Assert.False(ReadBack().HasKey("Level"));
     }
 
     [Theory]
     [InlineData("{ not json")]
     [InlineData("")]
     [InlineData("[]")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":1.5}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":7}}")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":{\"bool\":true}}}")]
+    [InlineData("{\"version\":1}")]
+    [InlineData("{\"version\":1,\"values\":[1]}")]
     public void Corrupt_file_is_kept_aside_with_one_log_line_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -133,9 +136,9 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Two_corrupt_files_in_a_row_are_both_kept()
     {
         File.WriteAllText(FilePath, "garbage one");
-        _ = new KeyValueStore(FilePath);
+        new KeyValueStore(FilePath).Dispose();
         File.WriteAllText(FilePath, "garbage two");
-        _ = new KeyValueStore(FilePath);
+        new KeyValueStore(FilePath).Dispose();
         var kept = Directory.GetFiles(dir, "progress.json.corrupt*").Select(File.ReadAllText).OrderBy(x => x).ToArray();
         Assert.Equal(["garbage one", "garbage two"], kept);
     }
