@@ -31,6 +31,7 @@ public sealed class BKMusicTests : IDisposable
 
     public void Dispose()
     {
+        run.Runtime.Store.Dispose();
         Runtime.ClearCurrent();
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
@@ -59,6 +60,8 @@ public sealed class BKMusicTests : IDisposable
         // Written to disk already, without waiting for a frame.
         Assert.Equal(0f, new KeyValueStore(StorePath).GetFloat(BKMusic.MUSIC_KEY, 1f));
 
+        // The first game closes (and lets go of the data folder) before the next one starts.
+        run.Runtime.Store.Dispose();
         Runtime.ClearCurrent();
         run = Launch();
         Assert.Equal(0f, BKMusic.Instance.bkSource!.volume);
