@@ -7,7 +7,7 @@ namespace Sunlane.Desktop.Drawing;
 /// A picture shown as a clockwise pie of <c>amount</c> (0..1), starting at the bottom (origin 0), right (1),
 /// top (2) or left (3). Angles are measured in the picture's own square, so a full fill covers it exactly.
 /// </summary>
-public sealed class RadialFill
+public static class RadialFill
 {
     // The rim of the unit square, clockwise on screen from the bottom middle: mids and corners alternate.
     private static readonly Vector2[] Rim =
@@ -15,7 +15,7 @@ public sealed class RadialFill
         new(0f, 1f), new(-1f, 1f), new(-1f, 0f), new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(1f, 0f), new(1f, 1f),
     ];
 
-    public void Draw(uint texture, in Matrix3x2 place, float x0, float y0, float x1, float y1, float amount, int origin, Color color)
+    public static void Draw(uint texture, in Matrix3x2 place, float x0, float y0, float x1, float y1, float amount, int origin, Color color)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f) return;

@@ -18,7 +18,6 @@ public sealed class UiPass
 {
     private readonly ArtCache art;
     private readonly TextPainter text;
-    private readonly RadialFill radial = new();
 
     public UiPass(ArtCache art, TextPainter text)
     {
@@ -139,7 +138,7 @@ public sealed class UiPass
         var rc = Quads.ToRaylib(color, alpha);
         if (img.type == ImageType.Filled && img.fillMethod == ImageFillMethod.Radial360)
         {
-            radial.Draw(tex, place, x0, y0, x1, y1, img.fillAmount, img.fillOrigin, rc);
+            RadialFill.Draw(tex, place, x0, y0, x1, y1, img.fillAmount, img.fillOrigin, rc);
             return;
         }
         float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;

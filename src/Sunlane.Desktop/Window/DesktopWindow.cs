@@ -14,7 +14,7 @@ namespace Sunlane.Desktop.Window;
 /// time, draws the runtime into a 16:9 picture and letterboxes it into the window. Closing saves the store
 /// and flushes the log.
 /// </summary>
-public sealed class DesktopWindow
+public sealed class DesktopWindow : IDisposable
 {
     private readonly DesktopSettings settings;
     private RenderTexture2D target;
@@ -26,7 +26,18 @@ public sealed class DesktopWindow
 
     /// <summary>Runs the window until it is closed (or the screenshot is taken); returns the exit code.</summary>
     /// <param name="start">Makes the game's runtime, given the sound output; runs before the window opens.</param>
-    public static int Run(DesktopSettings settings, Func<IAudioOutput, Runtime> start) => new DesktopWindow(settings).RunLoop(start);
+    public static int Run(DesktopSettings settings, Func<IAudioOutput, Runtime> start)
+    {
+        using var window = new DesktopWindow(settings);
+        return window.RunLoop(start);
+    }
+
+    /// <summary>Releases the renderer's textures and fonts; the loop does it before the window closes.</summary>
+    public void Dispose()
+    {
+        renderer?.Dispose();
+        renderer = null;
+    }
 
     private int RunLoop(Func<IAudioOutput, Runtime> start)
     {
@@ -80,7 +91,7 @@ public sealed class DesktopWindow
                 Log.Info($"Art: {renderer.Art.Rasterisations} pictures drawn from SVG when first shown ({renderer.Art.RasterMilliseconds:0} ms), "
                     + $"{renderer.Art.Prefetched} in the background ({renderer.Art.PrefetchMilliseconds:0} ms).");
             Log.Flush();
-            renderer?.Dispose();
+            Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             audio.Dispose();
             if (windowOpen) Raylib.CloseWindow();

@@ -142,7 +142,7 @@ internal static class MessageDispatcher
     {
         if (m.ReturnType == typeof(void))
         {
-            var d = (Action<T>)m.CreateDelegate(typeof(Action<T>));
+            var d = m.CreateDelegate<Action<T>>();
             return c => { d((T)c); return null; };
         }
         if (typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && !m.ReturnType.IsValueType)
@@ -157,7 +157,7 @@ internal static class MessageDispatcher
     {
         if (m.ReturnType == typeof(void))
         {
-            var d = (Action<T, TArg>)m.CreateDelegate(typeof(Action<T, TArg>));
+            var d = m.CreateDelegate<Action<T, TArg>>();
             return (c, a) => { d((T)c, Convert<TArg>(a, m)); return null; };
         }
         if (typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && !m.ReturnType.IsValueType)

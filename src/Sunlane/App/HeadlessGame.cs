@@ -88,5 +88,7 @@ public static class HeadlessGame
         return report;
     }
 
-    public static string ToJson(HeadlessReport report) => JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    public static string ToJson(HeadlessReport report) => JsonSerializer.Serialize(report, Indented);
 }

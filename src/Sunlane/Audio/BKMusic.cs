@@ -48,7 +48,7 @@ public class BKMusic : Behaviour
         owner = Runtime.Current;
         bkSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         ChangeMusicValue(MusicValue);
-        SoundValue = SoundValue;
+        ChangeSoundValue(SoundValue);
         DontDestroyOnLoad(gameObject);
     }
 

@@ -7,7 +7,7 @@ namespace Sunlane.Engine.Tests.Physics;
 
 public sealed class PointQueryTests : EngineTest
 {
-    private static Collider2D Box(string name, Vector2 at, float size, int? order, bool rendererOnParent = false)
+    private static BoxCollider2D Box(string name, Vector2 at, float size, int? order, bool rendererOnParent = false)
     {
         var go = new GameObject(name);
         go.transform.position = new Vector3(at, 0f);

@@ -21,9 +21,9 @@ public sealed class SceneTests : EngineTest
 
     public SceneTests()
     {
-        rt.Scenes.Register("Home", () => new GameObject("old thing"));
-        rt.Scenes.Register("Level1", () => new GameObject("lawn"));
-        rt.Scenes.Register("Level2", () => new GameObject("lawn2"));
+        rt.Scenes.Register("Home", () => _ = new GameObject("old thing"));
+        rt.Scenes.Register("Level1", () => _ = new GameObject("lawn"));
+        rt.Scenes.Register("Level2", () => _ = new GameObject("lawn2"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sunlane.Audio;
 using Sunlane.Audio.Synth;
 using Sunlane.Content;
@@ -21,13 +20,11 @@ public class SoundBankTests
     private static float[] Floats(AudioClip clip) => clip.samples.Select(s => s / 32767f).ToArray();
 
     [Fact]
-    public void Synthesis_is_deterministic_and_fast()
+    public void Synthesis_is_deterministic()
     {
-        var sw = Stopwatch.StartNew();
+        // Its speed is the sound benchmark's figure (bench/Sunlane.Bench: sound).
         var first = SoundBank.Build(SoundBank.SAMPLE_RATE);
-        sw.Stop();
         var second = SoundBank.Build(SoundBank.SAMPLE_RATE);
-        Assert.True(sw.ElapsedMilliseconds < 1000, $"synthesising every clip took {sw.ElapsedMilliseconds} ms");
         Assert.Equal(first.Keys.Order(), second.Keys.Order());
         foreach (var (name, clip) in first) Assert.True(clip.samples.SequenceEqual(second[name].samples), $"{name} differs between runs");
     }

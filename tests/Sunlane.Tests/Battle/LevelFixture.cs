@@ -68,7 +68,7 @@ public sealed class LevelFixture : IDisposable
         c.WayTo = 5;
         c.nextStage = "Next";
         setup?.Invoke(c);
-        Runtime.Scenes.Register("Next", () => new GameObject("next stage"));
+        Runtime.Scenes.Register("Next", () => _ = new GameObject("next stage"));
         Tips = c.gameLabel.GetComponent<GameTips>()!;
         Bar = c.progressBar.GetComponent<ProgressBar>()!;
     }

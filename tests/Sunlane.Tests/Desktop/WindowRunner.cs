@@ -20,7 +20,11 @@ internal static class WindowRunner
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
-    private static string ServerNumber() => Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static int servers;
+
+    // Spread by process and by call, so two test runs on one machine start their search far apart.
+    private static string ServerNumber()
+        => (200 + (Environment.ProcessId * 97 + Interlocked.Increment(ref servers) * 13) % 29800).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string GameDll
     {
@@ -34,7 +38,7 @@ internal static class WindowRunner
 
     public static (int exit, string output) Run(bool window, TimeSpan timeout, Dictionary<string, string>? environment, params string[] args)
     {
-        // Start the search for a free display at a random number: two runs on one machine that both
+        // Start the search for a free display at a number of this run's own: two runs on one machine that both
         // start at the default pick the same display, and one then draws on the other's server.
         if (window && XvfbRun is not null) return Start(XvfbRun, ["-a", "-n", ServerNumber(), "dotnet", GameDll, .. args], timeout, environment);
         return Start("dotnet", [GameDll, .. args], timeout, environment);

@@ -175,7 +175,7 @@ public class DesktopHostTests : DesktopHostTest
     }
 }
 
-public class DesktopHostQuitTests : DesktopHostTest
+public sealed class DesktopHostQuitTests : DesktopHostTest
 {
     private static readonly string storePath = Path.Combine(Path.GetTempPath(), "sunlane-host-quit-" + Environment.ProcessId + ".json");
 

@@ -4,7 +4,7 @@ using Sunlane.Tests.Host;
 
 namespace Sunlane.Tests.HostApp;
 
-public class HostSettingsTests : HostTest
+public sealed class HostSettingsTests : HostTest
 {
     private readonly string path = Path.Combine(Path.GetTempPath(), "sunlane-host-" + Guid.NewGuid().ToString("N") + ".json");
 
