@@ -57,6 +57,7 @@ internal static class StoreFaults
 
     // Plain DllImport (no generated stubs, so the engine needs no unsafe code); three calls per save.
 #pragma warning disable SYSLIB1054
+#pragma warning disable CA2101 // the path is marshalled as UTF-8 on purpose (libc takes bytes); the rule only knows ANSI and Unicode
     [DllImport("libc", EntryPoint = "open")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
@@ -68,5 +69,5 @@ internal static class StoreFaults
     [DllImport("libc", EntryPoint = "close")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int CloseFd(int fd);
-#pragma warning restore SYSLIB1054
+#pragma warning restore CA2101
 }

@@ -3,6 +3,9 @@ using System.Globalization;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Storage;
 
+// A crash probe: it kills real child processes at random real moments and waits on them by the clock.
+#pragma warning disable RS0030
+
 namespace Sunlane.Engine.Tests.Storage;
 
 /// <summary>
@@ -125,7 +128,8 @@ public static class StoreProbe
             int holders = 0, acked = 0;
             foreach (var c in new[] { a, b })
             {
-                var first = c.Lines.FirstOrDefault() ?? "";
+                var said = c.Lines;
+                var first = said.Count > 0 ? said[0] : "";
                 if (first == "holder") holders++;
                 else if (first.StartsWith("blocked", StringComparison.Ordinal))
                 {
