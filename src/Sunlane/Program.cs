@@ -41,6 +41,12 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        catch (Exception ex) when (Content.GameFileException.IsFileFault(ex))
+        {
+            // One line naming the file and the field, on the terminal and in the log; no stack trace.
+            Log.Error(ex.Message);
+            return 1;
+        }
         finally
         {
             Log.Flush();

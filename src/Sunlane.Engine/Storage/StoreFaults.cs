@@ -23,10 +23,10 @@ internal static class StoreFaults
         var why = kind switch
         {
             StoreProblemKind.DiskFull => "the disk is full",
-            StoreProblemKind.FolderNotWritable => "it cannot be written (read-only or no permission)",
-            _ => "writing failed",
+            StoreProblemKind.FolderNotWritable => what + " cannot be written (read-only or no permission)",
+            _ => "writing " + what + " failed",
         };
-        return new StoreProblem(kind, $"Progress cannot be saved to {path}: {what} {why} ({ex.Message}).");
+        return new StoreProblem(kind, $"Progress cannot be saved to {path}: {why} ({ex.Message}).");
     }
 
     /// <summary>

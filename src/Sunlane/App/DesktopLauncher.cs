@@ -18,14 +18,26 @@ public static class DesktopLauncher
             ScreenshotFrames = options.ScreenshotFrames,
             BeforeFrame = options.AutoplayInWindow ? WindowAutoplay(options.Autoplay) : null,
         };
-        return DesktopWindow.Run(settings, audio =>
+        bool failed = false;
+        int code = DesktopWindow.Run(settings, audio =>
         {
-            var context = GameBoot.Create(options, audio);
-            // In the window a faulty component is logged and the game goes on.
-            context.Runtime.RethrowExceptions = false;
-            StartScene(context);
-            return context.Runtime;
+            try
+            {
+                var context = GameBoot.Create(options, audio);
+                // In the window a faulty component is logged and the game goes on.
+                context.Runtime.RethrowExceptions = false;
+                StartScene(context);
+                return context.Runtime;
+            }
+            catch (Exception ex) when (Content.GameFileException.IsFileFault(ex))
+            {
+                // The window stays: the player reads what is wrong and leaves by the Exit button.
+                Log.Error(ex.Message);
+                failed = true;
+                return ErrorScreen.Create(ex.Message, audio, assets);
+            }
         });
+        return failed ? 1 : code;
     }
 
     /// <summary>An automatic player at the window's controls: it clicks through the same input a person's mouse feeds.</summary>

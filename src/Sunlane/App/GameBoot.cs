@@ -22,10 +22,8 @@ public static class GameBoot
         string? dataDir = null;
         if (persistent)
         {
-            dataDir = options.DataDir ?? DataFolders.DefaultDataDir();
-            Directory.CreateDirectory(dataDir);
-            Log.OpenFile(Path.Combine(dataDir, "sunlane.log"));
-            store = new KeyValueStore(Path.Combine(dataDir, "progress.json"));
+            dataDir = Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataDir());
+            store = OpenStore(dataDir);
         }
         else store = new KeyValueStore(null);
 
@@ -42,8 +40,24 @@ public static class GameBoot
         if (options.Language is not null) runtime.Device.Language = options.Language;
         Lang.LanguageManager.developmentKeys = options.DevKeys;
         var context = new GameContext(runtime, assets) { DataDir = dataDir, Options = options };
+        SaveNotice.Create();
         GameContent.Install(context);
         return context;
+    }
+
+    /// <summary>
+    /// Claims the data folder, opens the log and the store. Never throws: a folder that cannot be made or
+    /// written, a full disk or a folder in the way leaves a store that keeps this run's progress in memory
+    /// (its <c>Problem</c> says why, and <see cref="SaveNotice"/> shows it). The game holding the folder starts
+    /// a new log; a second game on it adds to that log instead of wiping it.
+    /// </summary>
+    public static KeyValueStore OpenStore(string dataDir)
+    {
+        var folderLock = DataFolderLock.Acquire(dataDir);
+        bool second = folderLock.Problem?.Kind == StoreProblemKind.InUseByAnotherGame;
+        Log.OpenFile(Path.Combine(dataDir, "sunlane.log"), append: second);
+        if (second) Log.Info($"--- another game already holds {dataDir}; this one (process {Environment.ProcessId}) keeps its progress in memory ---");
+        return new KeyValueStore(Path.Combine(dataDir, KeyValueStore.DefaultFileName), folderLock);
     }
 
     /// <summary>Loads the start scene: the one asked for, else the level the player has reached.</summary>

@@ -31,6 +31,8 @@ public static class HeadlessGame
         var report = Play(context, player, options.Seconds);
         report.Seed = options.Seed;
         context.Runtime.Store.Save();
+        // Lets go of the data folder: the next game in this process (tests, tools) may save there.
+        context.Runtime.Store.Dispose();
         Console.WriteLine($"headless: {report.Scene} {report.Outcome} after {report.GameSeconds:0.0} s of game time, " +
             $"{report.WavesSpawned}/{report.WavesTotal} waves, {report.ZombiesSpawned} zombies, {report.PlantsPlaced} plants");
         if (options.ReportPath is not null)

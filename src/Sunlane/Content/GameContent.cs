@@ -3,7 +3,7 @@ using Sunlane.Review;
 
 namespace Sunlane.Content;
 
-/// <summary>Runs every content installer of the game, in order.</summary>
+/// <summary>Runs every content installer of the game, in order. A faulty data file stops it with a <see cref="GameFileException"/>.</summary>
 public static class GameContent
 {
     public static void Install(GameContext context)
@@ -14,6 +14,16 @@ public static class GameContent
             .OrderBy(i => i.Order)
             .ThenBy(i => i.GetType().FullName, StringComparer.Ordinal)
             .ToList();
-        foreach (var installer in installers) installer.Install(context);
+        foreach (var installer in installers)
+        {
+            try
+            {
+                installer.Install(context);
+            }
+            catch (Exception ex) when (GameFileException.IsFileFault(ex) && ex is not GameFileException)
+            {
+                throw GameFileException.From(ex);
+            }
+        }
     }
 }

@@ -1,0 +1,85 @@
+using System.Text.Json.Nodes;
+using Sunlane.Tests.Desktop;
+
+namespace Sunlane.Tests.App;
+
+/// <summary>
+/// The real executable with a faulty game file: headless it prints one line naming the file and the field and
+/// exits with 1; the window shows the error screen (with the message and an Exit button) and logs the line.
+/// </summary>
+public sealed class GameFileFaultTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "sunlane-faulty-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, true);
+    }
+
+    private sealed record Fault(string Name, string File, Action<JsonNode> Break, string Field);
+
+    private static readonly Fault[] Faults =
+    [
+        new("level count", "levels/Level1.json", n => n["waves"]![0]!["zombieData"]![0]!["count"] = -3, "waves[0].zombieData[0].count"),
+        new("plant price", "plants/plants.json", n => n["plants"]![0]!["price"] = "cheap", "plants[0].price"),
+        new("zombie hp", "zombies/zombies.json", n => n["zombies"]![1]!["hp"] = JsonValue.Create((object?)null), "zombies[1].hp"),
+    ];
+
+    /// <summary>A copy of the shipped assets with one file broken; returns the copy's root.</summary>
+    private string BrokenAssets(Fault fault)
+    {
+        var dest = Path.Combine(root, fault.Name.Replace(' ', '-'));
+        var source = RepoFiles.Path("assets");
+        foreach (var f in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(dest, Path.GetRelativePath(source, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        var broken = Path.Combine(dest, fault.File);
+        var node = JsonNode.Parse(File.ReadAllText(broken), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
+        fault.Break(node);
+        File.WriteAllText(broken, node.ToJsonString());
+        return dest;
+    }
+
+    [Fact]
+    public async Task Headless_names_the_file_and_the_field_once_and_exits_with_1()
+    {
+        var runs = Faults.Select(f => (f, task: Task.Run(() =>
+        {
+            var assets = BrokenAssets(f);
+            return WindowRunner.Run(false, TimeSpan.FromSeconds(90), new() { ["SUNLANE_ASSETS"] = assets },
+                "--headless", "--seconds", "2", "--data-dir", Path.Combine(root, f.Name.Replace(' ', '-') + "-data"));
+        }))).ToList();
+        foreach (var (f, task) in runs)
+        {
+            var (exit, text) = await task;
+            var lines = text.Split('\n').Where(l => l.Contains(Path.GetFileName(f.File), StringComparison.Ordinal) && l.Contains(f.Field, StringComparison.Ordinal)).ToList();
+            output.WriteLine($"{f.Name}: exit {exit}: {lines.FirstOrDefault()?.Trim()}");
+            Assert.True(exit == 1, $"{f.Name}: exit {exit}\n{text}");
+            Assert.True(lines.Count == 1, $"{f.Name}: the message came {lines.Count} times\n{text}");
+            Assert.DoesNotContain("   at ", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled exception", text, StringComparison.Ordinal);
+        }
+    }
+
+    [FactWhenDisplay]
+    public void The_window_shows_the_error_screen_logs_the_message_and_exits_with_1()
+    {
+        var f = Faults[0];
+        var assets = BrokenAssets(f);
+        var data = Path.Combine(root, "window-data");
+        var shot = Path.Combine(root, "error.png");
+        (int exit, string text) Launch() => WindowRunner.Run(true, TimeSpan.FromSeconds(120), new() { ["SUNLANE_ASSETS"] = assets },
+            "--data-dir", data, "--screenshot", shot, "--frames", "5");
+        var (exit, text) = Launch();
+        // xvfb-run sometimes fails to remove its own temporary folder and then replaces the game's exit code.
+        if (text.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal)) (exit, text) = Launch();
+        Assert.True(exit == 1, $"exit {exit}\n{text}");
+        Assert.Contains("Scene loaded: ErrorScreen", text, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), text);
+        var log = File.ReadAllText(Path.Combine(data, "sunlane.log"));
+        Assert.Contains(f.Field, log, StringComparison.Ordinal);
+    }
+}
