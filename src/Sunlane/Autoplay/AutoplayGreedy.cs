@@ -10,14 +10,16 @@ namespace Sunlane.Autoplay;
 /// <summary>
 /// A simple greedy player. It takes the lane shooters in the card choice, collects every sun it sees,
 /// and whenever a shooter card is usable plants the strongest one it can pay for in the row that needs
-/// it most (zombies in it and few shooters), from the back of the lawn forward. It only looks at the
-/// screen (where things are, which cards are grey) and acts with pointer clicks.
+/// it most (zombies in it and few shooters), from the back of the lawn forward. It knows plants by what
+/// they do (their kind, price and role in the catalog), never by their ids. It only looks at the screen
+/// (where things are, which cards are grey) and acts with pointer clicks.
 /// </summary>
 public sealed class AutoplayGreedy : IAutoplayer
 {
-    /// <summary>The cards it wants, best first; the shooters it plants, best first.</summary>
-    private static readonly string[] Wanted = ["pod_shooter", "twin_pod", "frost_pod", "trident_pod", "back_pod", "star_bloom", "fume_cap", "gloom_cap", "shy_cap", "ember_stump"];
-    private static readonly string[] Shooters = ["twin_pod", "frost_pod", "pod_shooter", "trident_pod", "back_pod"];
+    /// <summary>The kinds it plants, best first; among plants of one kind the dearer is the stronger.</summary>
+    private static readonly string[] Planted = ["shooter", "three_row_shooter", "two_way_shooter"];
+    /// <summary>The kinds it takes in the card choice after those it plants, best first.</summary>
+    private static readonly string[] AlsoTaken = ["star_shooter", "fume", "gloom", "shy", "torch"];
     private const int SETTLE_FRAMES = 6;
     private const int FRONT_COLUMN = 5;
 
@@ -45,13 +47,23 @@ public sealed class AutoplayGreedy : IAutoplayer
         if (dialog is null || !dialog || !dialog.activeInHierarchy) return false;
         var select = dialog.GetComponent<CardSelect>();
         if (select is null || select.dialogCards.Count == 0) return false;
-        foreach (var id in Wanted)
+        if (select.selectedCards.Count < select.maxCardNumber)
         {
-            if (select.selectedCards.Count >= select.maxCardNumber) break;
+            GameObject? best = null;
+            int bestRank = int.MaxValue;
             foreach (var card in select.dialogCards)
             {
-                if (PlantOf(card) != id || select.selectedCards.Contains(card)) continue;
-                session.ClickWorld(Centre(card));
+                if (select.selectedCards.Contains(card)) continue;
+                int rank = ChoiceRank(InfoOf(card));
+                if (rank < bestRank)
+                {
+                    best = card;
+                    bestRank = rank;
+                }
+            }
+            if (best is not null)
+            {
+                session.ClickWorld(Centre(best));
                 return true;
             }
         }
@@ -83,7 +95,7 @@ public sealed class AutoplayGreedy : IAutoplayer
         // A row that already has a shooter but nothing to slow them gets a frost shooter, worth waiting
         // for while its zombies are still far off; otherwise the strongest shooter there is sun for.
         bool wantFrost = false;
-        if (HasShooter(model, row) && !Holds(model, row, "frost_pod") && Offers(bar, "frost_pod"))
+        if (HasShooter(model, row) && !HoldsSlower(model, row) && OffersSlower(bar))
             wantFrost = NearestZombie(model, row) > StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 4);
         Card? best = null;
         int bestRank = int.MaxValue;
@@ -91,9 +103,9 @@ public sealed class AutoplayGreedy : IAutoplayer
         {
             var card = bar.transform.GetChild(i).gameObject.GetComponent<Card>();
             if (card is null || !card.enabled || card.state != Card.State.NORMAL) continue;
-            string id = PlantOf(card.gameObject);
-            if (wantFrost && id != "frost_pod") continue;
-            int rank = Array.IndexOf(Shooters, id);
+            var info = InfoOf(card.gameObject);
+            if (wantFrost && !Slows(info)) continue;
+            int rank = PlantRank(info);
             if (rank >= 0 && rank < bestRank)
             {
                 best = card;
@@ -113,21 +125,42 @@ public sealed class AutoplayGreedy : IAutoplayer
         return false;
     }
 
-    private static bool Holds(GameModel model, int row, string id)
+    private static bool HoldsSlower(GameModel model, int row)
     {
         for (int c = 0; c < StageMap.COL_MAX; c++)
         {
             var p = model.map[row, c];
-            if (p != null && p!.name == id) return true;
+            if (p != null && Slows(PlantCatalog.TryGet(p!.name))) return true;
         }
         return false;
     }
 
-    private static bool Offers(GameObject bar, string id)
+    private static bool OffersSlower(GameObject bar)
     {
         for (int i = 0; i < bar.transform.childCount; i++)
-            if (PlantOf(bar.transform.GetChild(i).gameObject) == id) return true;
+            if (Slows(InfoOf(bar.transform.GetChild(i).gameObject))) return true;
         return false;
+    }
+
+    /// <summary>A lane attacker whose shots chill the zombies they hit.</summary>
+    private static bool Slows(PlantInfo? info)
+        => info is not null && info.Role == PlantRole.LaneAttacker && info.Projectile is { } p && PlantCatalog.GetProjectile(p).DownRatio > 0f;
+
+    /// <summary>Where a plant stands among those it plants (lower is better), or -1 for one it does not plant.</summary>
+    private static int PlantRank(PlantInfo? info)
+    {
+        if (info is null) return -1;
+        int kind = Array.IndexOf(Planted, info.Kind);
+        return kind < 0 ? -1 : kind * 100_000 + 99_999 - Math.Min(info.Price, 99_999);
+    }
+
+    /// <summary>The order it takes cards in: those it plants, best first, then the others it has a use for.</summary>
+    private static int ChoiceRank(PlantInfo? info)
+    {
+        int plant = PlantRank(info);
+        if (plant >= 0) return plant;
+        int other = info is null ? -1 : Array.IndexOf(AlsoTaken, info.Kind);
+        return other < 0 ? int.MaxValue : (Planted.Length + other) * 100_000 + 99_999 - Math.Min(info!.Price, 99_999);
     }
 
     private static float NearestZombie(GameModel model, int row)
@@ -167,7 +200,7 @@ public sealed class AutoplayGreedy : IAutoplayer
         return row >= 0;
     }
 
-    private static string PlantOf(GameObject card) => card.GetComponent<Card>()?.plant?.name ?? "";
+    private static PlantInfo? InfoOf(GameObject card) => card.GetComponent<Card>()?.plant is { } plant ? PlantCatalog.TryGet(plant.name) : null;
 
     private static Vector2 Centre(GameObject card)
     {

@@ -2,7 +2,7 @@ using Sunlane.Review;
 
 namespace Sunlane.Plants;
 
-/// <summary>Puffs a fume cloud that hurts every zombie in a stretch of its row when one is 0..<see cref="FumePlant.range"/> ahead.</summary>
+/// <summary>Puffs a fume cloud that hurts every zombie in a stretch of its row when one is 0..<see cref="ShootingPlant.range"/> ahead.</summary>
 public class FumeShroom : FumePlant
 {
     protected override bool ZombieInReach() => grow is not null && search is not null && search.IsZombieInRange(grow.row, 0f, range);

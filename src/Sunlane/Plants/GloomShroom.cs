@@ -2,7 +2,7 @@ using Sunlane.Review;
 
 namespace Sunlane.Plants;
 
-/// <summary>Bursts fume all around it when any zombie is within <see cref="FumePlant.range"/>, hurting every zombie near it.</summary>
+/// <summary>Bursts fume all around it when any zombie is within <see cref="ShootingPlant.range"/>, hurting every zombie near it.</summary>
 public class GloomShroom : FumePlant
 {
     protected override bool ZombieInReach() => search is not null && search.IsZombieInRange(range);

@@ -23,15 +23,9 @@ internal sealed class PlantCatalogReader : DataFileReader
             var projectiles = new List<ProjectileInfo>();
             foreach (var (e, path) in reader.Items(root, "projectiles")) projectiles.Add(reader.Projectile(e, path));
             var plants = new List<PlantInfo>();
-            foreach (var (e, path) in reader.Items(root, "plants")) plants.Add(reader.Plant(e, path));
+            foreach (var (e, path) in reader.Items(root, "plants")) plants.Add(reader.Plant(e, path, projectiles));
             reader.CheckUnique(plants.Select(p => p.Id), "plants");
             reader.CheckUnique(projectiles.Select(p => p.Id), "projectiles");
-            for (int i = 0; i < plants.Count; i++)
-            {
-                var p = plants[i].Projectile;
-                if (p is not null && !projectiles.Exists(x => x.Id == p))
-                    throw reader.Fail($"plants[{i}].projectile", $"names \"{p}\", which is not in \"projectiles\"");
-            }
             return (plants, projectiles);
         }
     }
@@ -55,30 +49,102 @@ internal sealed class PlantCatalogReader : DataFileReader
             if (!seen.Add(id)) throw Fail($"{list}.id", $"has \"{id}\" twice");
     }
 
-    private PlantInfo Plant(JsonElement e, string at) => new()
+    /// <summary>The fields every plant has, whatever its kind.</summary>
+    private static readonly HashSet<string> CommonFields = new(StringComparer.Ordinal)
     {
-        Id = Str(e, at, "id")!,
-        Look = Str(e, at, "look")!,
-        Name = Text(e, at, "name"),
-        Description = Text(e, at, "description"),
-        Price = Int(e, at, "price", required: true, min: 0),
-        Cooldown = Num(e, at, "cooldown", required: true),
-        Hp = Int(e, at, "hp", required: true, min: 1),
-        Picture = Str(e, at, "picture")!,
-        GreyPicture = Str(e, at, "greyPicture")!,
-        Tag = Str(e, at, "tag", required: false),
-        Range = Num(e, at, "range"),
-        FireCooldown = Num(e, at, "fireCooldown"),
-        Shots = Int(e, at, "shots"),
-        Interval = Num(e, at, "interval"),
-        Projectile = Str(e, at, "projectile", required: false),
-        Muzzle = Vec(e, at, "muzzle"),
-        BackMuzzle = Vec(e, at, "backMuzzle"),
-        AttackTime = Num(e, at, "attackTime"),
-        ScaredRange = Num(e, at, "scaredRange"),
-        RecoverTime = Num(e, at, "recoverTime"),
-        Directions = Directions(e, at),
+        "id", "kind", "look", "name", "description", "price", "cooldown", "hp", "picture", "greyPicture", "tag", "mushroom", "main", "parts",
     };
+
+    private static readonly HashSet<string> ProjectileFields = new(StringComparer.Ordinal)
+    {
+        "id", "kind", "art", "effect", "tag", "sound", "atk", "speed", "range", "downRatio", "effectiveTime",
+        "attackLength", "attackRadius", "destroyTime", "lift", "tint",
+    };
+
+    private PlantInfo Plant(JsonElement e, string at, List<ProjectileInfo> projectiles)
+    {
+        string kindName = Str(e, at, "kind")!;
+        var kind = PlantKinds.TryGet(kindName)
+            ?? throw Fail($"{at}.kind", $"names \"{kindName}\", which is not a plant kind (known: {string.Join(", ", PlantKinds.All.Select(k => k.Name))})");
+        foreach (var property in e.EnumerateObject())
+        {
+            if (CommonFields.Contains(property.Name)) continue;
+            bool known = false;
+            foreach (var f in kind.Fields) known |= f.Name == property.Name;
+            if (!known) throw Fail($"{at}.{property.Name}", $"is not a field of kind \"{kind.Name}\"");
+        }
+        var numbers = new Dictionary<string, float>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var vectors = new Dictionary<string, Vector2>(StringComparer.Ordinal);
+        IReadOnlyList<Vector2> directions = [];
+        foreach (var f in kind.Fields)
+        {
+            if (!e.TryGetProperty(f.Name, out _))
+            {
+                if (f.Required) throw Fail($"{at}.{f.Name}", $"is missing (kind \"{kind.Name}\" needs it)");
+                continue;
+            }
+            switch (f.Type)
+            {
+                case KindFieldType.Number: numbers[f.Name] = Num(e, at, f.Name, required: true, min: f.Min); break;
+                case KindFieldType.Whole: numbers[f.Name] = Int(e, at, f.Name, required: true, min: (int)MathF.Ceiling(f.Min)); break;
+                case KindFieldType.Text: texts[f.Name] = Str(e, at, f.Name)!; break;
+                case KindFieldType.Projectile:
+                    var id = Str(e, at, f.Name)!;
+                    if (!projectiles.Exists(x => x.Id == id)) throw Fail($"{at}.{f.Name}", $"names \"{id}\", which is not in \"projectiles\"");
+                    texts[f.Name] = id;
+                    break;
+                case KindFieldType.Vector: vectors[f.Name] = Vec(e, at, f.Name); break;
+                case KindFieldType.Directions: directions = Directions(e, at); break;
+            }
+        }
+        return new PlantInfo
+        {
+            Id = Str(e, at, "id")!,
+            Kind = kind.Name,
+            Look = Str(e, at, "look")!,
+            Name = Text(e, at, "name"),
+            Description = Text(e, at, "description"),
+            Price = Int(e, at, "price", required: true, min: 0),
+            Cooldown = Num(e, at, "cooldown", required: true),
+            Hp = Int(e, at, "hp", required: true, min: 1),
+            Picture = Str(e, at, "picture")!,
+            GreyPicture = Str(e, at, "greyPicture")!,
+            Tag = Str(e, at, "tag", required: false),
+            Mushroom = Bool(e, at, "mushroom"),
+            Main = Str(e, at, "main", required: false) ?? PlantLook.DefaultMain,
+            Parts = Parts(e, at),
+            Numbers = numbers,
+            Texts = texts,
+            Vectors = vectors,
+            Directions = directions,
+        };
+    }
+
+    private bool Bool(JsonElement e, string at, string name)
+    {
+        if (!e.TryGetProperty(name, out var v)) return false;
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail($"{at}.{name}", "must be true or false");
+        return v.GetBoolean();
+    }
+
+    /// <summary>"parts": [{ "name": "leaves", "order": -2, "underMain": false }, …]; absent: the usual leaves and stem.</summary>
+    private IReadOnlyList<PlantLook.Part> Parts(JsonElement e, string at)
+    {
+        if (!e.TryGetProperty("parts", out var v)) return PlantLook.DefaultParts;
+        if (v.ValueKind != JsonValueKind.Array) throw Fail($"{at}.parts", "must be a list of parts");
+        var parts = new List<PlantLook.Part>();
+        int i = 0;
+        foreach (var p in v.EnumerateArray())
+        {
+            string pat = $"{at}.parts[{i++}]";
+            if (p.ValueKind != JsonValueKind.Object) throw Fail(pat, "must be an object");
+            if (!p.TryGetProperty("order", out var o) || o.ValueKind != JsonValueKind.Number || !o.TryGetInt32(out int order))
+                throw Fail($"{pat}.order", "must be a whole number");
+            parts.Add(new PlantLook.Part(Str(p, pat, "name")!, order, Bool(p, pat, "underMain")));
+        }
+        return parts;
+    }
 
     private ProjectileInfo Projectile(JsonElement e, string at)
     {
@@ -88,9 +154,17 @@ internal sealed class PlantCatalogReader : DataFileReader
             var v = Floats(t, $"{at}.tint", 3);
             tint = new Color(v[0], v[1], v[2], 1f);
         }
+        string kindName = Str(e, at, "kind")!;
+        var kind = ProjectileKinds.TryGet(kindName)
+            ?? throw Fail($"{at}.kind", $"names \"{kindName}\", which is not a projectile kind (known: {string.Join(", ", ProjectileKinds.All.Select(k => k.Name))})");
+        foreach (var property in e.EnumerateObject())
+            if (!ProjectileFields.Contains(property.Name)) throw Fail($"{at}.{property.Name}", "is not a field of a projectile");
+        foreach (var need in kind.Needs)
+            if (!e.TryGetProperty(need, out _)) throw Fail($"{at}.{need}", $"is missing (kind \"{kind.Name}\" needs it)");
         return new ProjectileInfo
         {
             Id = Str(e, at, "id")!,
+            Kind = kind.Name,
             Art = Str(e, at, "art")!,
             Effect = Str(e, at, "effect", required: false),
             Tag = Str(e, at, "tag", required: false),

@@ -13,7 +13,7 @@ internal static class PlantRig
 
     public static GameObject Build(GameContext context, PlantInfo info, GameObject soil, GameObject sellEffect)
     {
-        var look = PlantLook.For(info.Look);
+        var look = PlantLook.Of(info);
         var root = GameObject.CreateTemplate(info.Id);
         if (info.Tag is not null) root.tag = info.Tag;
 
@@ -38,7 +38,7 @@ internal static class PlantRig
         var plant = Child(root, "plant", new Vector3(mainOffset, 0f));
         plant.AddComponent<SpriteRenderer>().sprite = context.Sprite(mainKey);
         var animator = plant.AddComponent<Animator>();
-        animator.runtimeAnimatorController = PlantAnimations.Build(look, context.Sprite, context.Sprites.OffsetOf);
+        animator.runtimeAnimatorController = PlantAnimations.Build(PlantKinds.Get(info.Kind), look, context.Sprite, context.Sprites.OffsetOf);
 
         foreach (var part in look.Parts)
         {

@@ -5,7 +5,8 @@ namespace Sunlane.Plants;
 
 /// <summary>
 /// Registers a template for every plant of the catalog as "Plants/&lt;id&gt;" and one for every projectile
-/// as "Projectiles/&lt;id&gt;". The seed cards write their price into these templates.
+/// as "Projectiles/&lt;id&gt;"; each plant's kind adds its behaviour. The seed cards write their price
+/// into these templates.
 /// </summary>
 public sealed class PlantTemplates : IContentInstaller
 {
@@ -27,7 +28,7 @@ public sealed class PlantTemplates : IContentInstaller
         foreach (var info in PlantCatalog.All)
         {
             var root = PlantRig.Build(context, info, soil, sparkle);
-            PlantBehaviours.Add(root, info, projectiles, shoot);
+            PlantKinds.Get(info.Kind).Build(new PlantBuild(context, root, info, projectiles, shoot));
             context.Resources.Register("Plants/" + info.Id, root);
         }
     }

@@ -6,6 +6,8 @@ namespace Sunlane.Plants;
 public sealed record ProjectileInfo
 {
     public required string Id { get; init; }
+    /// <summary>How it flies and hurts ("straight", "star", …), one of <see cref="ProjectileKinds"/>.</summary>
+    public required string Kind { get; init; }
     /// <summary>Art key of its picture.</summary>
     public required string Art { get; init; }
     /// <summary>Art key of the splat shown where it hits, or null.</summary>

@@ -1,5 +1,4 @@
 using Sunlane.Content;
-using Sunlane.Review;
 
 namespace Sunlane.Plants;
 
@@ -15,64 +14,11 @@ internal static class ProjectileTemplates
         if (info.Tag is not null) root.tag = info.Tag;
         root.AddComponent<SearchZombie>();
         var hit = info.Sound is null ? null : context.Resources.TryLoad<AudioClip>("Sounds/" + info.Sound);
-        switch (info.Id)
-        {
-            case "star":
-                Picture(Child(root, "picture", info.Lift), context.Sprite(info.Art), info.Tint).sortingOrder = StarOrder;
-                var star = root.AddComponent<StartBullet>();
-                star.atk = info.Atk;
-                star.speed = info.Speed;
-                star.range = info.Range;
-                star.hitSound = hit;
-                break;
-            case "fume":
-                // The cloud's centre is the middle of the stretch it hurts.
-                Picture(root, context.Sprites.Get(info.Art, new Vector2(0.5f, 0.5f)), info.Tint);
-                var fume = root.AddComponent<FumeShroomBullet>();
-                fume.atk = info.Atk;
-                fume.attackLength = info.AttackLength;
-                fume.destroyTime = info.DestroyTime;
-                var puff = root.AddComponent<CloudPuff>();
-                puff.time = info.DestroyTime;
-                float across = info.AttackLength / Math.Max(0.01f, context.Sprite(info.Art).size.X);
-                puff.fromScale = new Vector2(across * 0.3f, 0.8f);
-                puff.toScale = new Vector2(across, 1.5f);
-                break;
-            case "gloom":
-                var gloom = root.AddComponent<GloomShroomBullet>();
-                gloom.atk = info.Atk;
-                gloom.attackRadius = info.AttackRadius;
-                gloom.destroyTime = info.DestroyTime;
-                var burst = Child(root, "bullet", info.Lift);
-                Picture(burst, context.Sprite(info.Art), info.Tint);
-                var cloud = burst.AddComponent<CloudPuff>();
-                cloud.time = info.DestroyTime;
-                float size = info.AttackRadius * 2f / Math.Max(0.01f, context.Sprite(info.Art).size.X);
-                cloud.fromScale = new Vector2(size * 0.3f, size * 0.3f);
-                cloud.toScale = new Vector2(size, size);
-                break;
-            default:
-                Picture(root, context.Sprite(info.Art), info.Tint);
-                Bullet b;
-                if (info.DownRatio > 0f)
-                {
-                    var snow = root.AddComponent<SnowBullet>();
-                    snow.downRatio = info.DownRatio;
-                    snow.effectiveTime = info.EffectiveTime;
-                    b = snow;
-                }
-                else b = root.AddComponent<Bullet>();
-                b.atk = info.Atk;
-                b.speed = info.Speed;
-                b.range = info.Range;
-                b.hitSound = hit;
-                if (info.Effect is not null) b.effect = Splat(context, info.Effect, 0.2f);
-                break;
-        }
+        ProjectileKinds.Get(info.Kind).Build(context, root, info, hit);
         return root;
     }
 
-    private static GameObject Child(GameObject root, string name, float lift)
+    public static GameObject Child(GameObject root, string name, float lift)
     {
         var go = GameObject.CreateTemplate(name);
         go.transform.parent = root.transform;
@@ -80,7 +26,7 @@ internal static class ProjectileTemplates
         return go;
     }
 
-    private static SpriteRenderer Picture(GameObject go, Sprite sprite, Color tint)
+    public static SpriteRenderer Picture(GameObject go, Sprite sprite, Color tint)
     {
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;

@@ -1,33 +1,16 @@
-using Sunlane.Review;
-
 namespace Sunlane.Plants;
 
-/// <summary>Shoots forward at zombies ahead and, on its own countdown, backward at zombies behind.</summary>
-public class SplitPea : Behaviour
+/// <summary>
+/// Shoots forward at zombies ahead and, on its own countdown, backward at zombies behind: two shooters
+/// in one, so it keeps a cooldown per side instead of the shared one.
+/// </summary>
+public class SplitPea : ShootingPlant
 {
     public GameObject? bullet;
     public Vector3 rightOffset;
     public Vector3 leftOffset;
-    public float cd;
-    public float range;
-    public PlantGrow? grow;
-    public SearchZombie? search;
     public float rightCdTime;
     public float leftCdTime;
-
-    public AudioClip? shootSound;
-
-    [NonCopied] private Animator? animator;
-
-    protected override void Awake()
-    {
-        grow = GetComponent<PlantGrow>();
-        search = GetComponent<SearchZombie>();
-        animator = Shooting.PlantAnimator(this);
-        enabled = false;
-    }
-
-    public void AfterGrow() => enabled = true;
 
     protected override void Update()
     {
@@ -45,6 +28,15 @@ public class SplitPea : Behaviour
             LeftShoot();
             leftCdTime = cd;
         }
+    }
+
+    protected override bool ZombieInReach() => grow is not null && search is not null && search.IsZombieInRange(grow.row, -range, range);
+
+    /// <summary>Both sides at once (its own update fires them one by one).</summary>
+    protected override void Fire()
+    {
+        RightShoot();
+        LeftShoot();
     }
 
     public void RightShoot()

@@ -2,43 +2,23 @@ using Sunlane.Review;
 
 namespace Sunlane.Plants;
 
-/// <summary>Fires five stars in five fixed directions when any zombie is within <see cref="range"/>.</summary>
-public class Starfruit : Behaviour
+/// <summary>Fires five stars in five fixed directions when any zombie is within <see cref="ShootingPlant.range"/>.</summary>
+public class Starfruit : ShootingPlant
 {
     public GameObject? bullet;
     public Vector3 bulletOffset;
     public Vector3[] direction = new Vector3[5];
-    public float cd;
-    public float range;
-    public SearchZombie? search;
-    public float cdTime;
-
-    public AudioClip? shootSound;
-
-    [NonCopied] private Animator? animator;
 
     protected override void Awake()
     {
-        search = GetComponent<SearchZombie>();
-        animator = Shooting.PlantAnimator(this);
-        enabled = false;
+        base.Awake();
         for (int i = 0; i < 5 && i < direction.Length; i++)
             if (direction[i] != Vector3.Zero) direction[i] = Vector3.Normalize(direction[i]);
     }
 
-    public void AfterGrow() => enabled = true;
+    protected override bool ZombieInReach() => search is not null && search.IsZombieInRange(range);
 
-    protected override void Update()
-    {
-        if (cdTime > 0f)
-        {
-            cdTime -= Time.deltaTime;
-            return;
-        }
-        if (search is null || !search.IsZombieInRange(range)) return;
-        Shoot();
-        cdTime = cd;
-    }
+    protected override void Fire() => Shoot();
 
     public void Shoot()
     {

@@ -10,46 +10,21 @@ namespace Sunlane.Plants;
 /// The outer peas glide one row up and down; on the top or bottom row one of them belongs to no row and
 /// only flies off the screen.
 /// </summary>
-public class Threepeater : Behaviour
+public class Threepeater : ShootingPlant
 {
     public GameObject? bullet;
     public Vector3 bulletOffset;
-    public float cd;
-    public float range;
-    public PlantGrow? grow;
-    public SearchZombie? search;
-    public float cdTime;
 
-    public AudioClip? shootSound;
-
-    [NonCopied] private Animator? animator;
-
-    protected override void Awake()
+    protected override bool ZombieInReach()
     {
-        grow = GetComponent<PlantGrow>();
-        search = GetComponent<SearchZombie>();
-        animator = Shooting.PlantAnimator(this);
-        enabled = false;
-    }
-
-    public void AfterGrow() => enabled = true;
-
-    protected override void Update()
-    {
-        if (cdTime > 0f)
-        {
-            cdTime -= Time.deltaTime;
-            return;
-        }
-        if (grow is null || search is null) return;
+        if (grow is null || search is null) return false;
         int row = grow.row;
-        bool seen = search.IsZombieInRange(row, 0f, range)
+        return search.IsZombieInRange(row, 0f, range)
             || (row - 1 >= 0 && search.IsZombieInRange(row - 1, 0f, range))
             || (row + 1 <= StageMap.ROW_MAX - 1 && search.IsZombieInRange(row + 1, 0f, range));
-        if (!seen) return;
-        Shoot();
-        cdTime = cd;
     }
+
+    protected override void Fire() => Shoot();
 
     public void Shoot()
     {

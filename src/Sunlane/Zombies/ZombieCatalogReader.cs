@@ -40,9 +40,13 @@ internal sealed class ZombieCatalogReader : DataFileReader
     private ZombieInfo Zombie(JsonElement e, string at)
     {
         int hp = Int(e, at, "hp", required: true, min: 1);
+        string kind = Str(e, at, "kind", required: true)!;
+        if (ZombieKinds.TryGet(kind) is null)
+            throw Fail($"{at}.kind", $"names \"{kind}\", which is not a zombie kind (known: {string.Join(", ", ZombieKinds.All.Select(k => k.Name))})");
         var z = new ZombieInfo
         {
             Id = Str(e, at, "id", required: true)!,
+            Kind = kind,
             Art = Str(e, at, "art", required: true)!,
             Name = Text(e, at, "name"),
             Hp = hp,

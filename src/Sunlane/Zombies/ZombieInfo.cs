@@ -8,6 +8,8 @@ public sealed record ZombieInfo
 {
     /// <summary>The template id: the resource is "Zombies/" + id.</summary>
     public required string Id { get; init; }
+    /// <summary>The behaviour kind ("walker"), one of <see cref="ZombieKinds"/>.</summary>
+    public required string Kind { get; init; }
     /// <summary>The body's art folder under assets/art/zombies ("basic").</summary>
     public required string Art { get; init; }
     public required LocalText Name { get; init; }

@@ -5,7 +5,8 @@ using Sunlane.Review;
 namespace Sunlane.Zombies;
 
 /// <summary>
-/// Puts a zombie template together: the five battle components on the root, the "shadow", and the
+/// Puts a zombie template together: its kind's movement, attack and health and the display and status
+/// components on the root, the "shadow", and the
 /// child "zombie" at the feet carrying the state machine, the hit flash and the renderer that stands for
 /// the figure (empty while the body parts show; the burnt pose and the ash while burning). The body
 /// parts hang under it in the art's back-to-front order, all one drawing order below it: equal orders
@@ -32,17 +33,8 @@ internal static class ZombieRig
     {
         var root = GameObject.CreateTemplate(info.Id);
         root.tag = Tag;
-        var move = root.AddComponent<ZombieMove>();
-        move.speed = info.Speed;
-        move.groanSound = Clip(context, info.GroanSound);
-        var attack = root.AddComponent<ZombieAttack>();
-        attack.atk = info.Atk;
-        attack.cd = info.Cd;
-        attack.range = info.Range;
-        attack.attackSound = Clip(context, info.AttackSound);
-        var health = root.AddComponent<ZombieHealthy>();
-        health.hp = info.Hp;
-        health.damageSound = Clip(context, info.DamageSound);
+        var kind = ZombieKinds.Get(info.Kind);
+        kind.Build(context, root, info);
         root.AddComponent<ZombieSpriteDisplay>().orderOffset = info.OrderOffset;
         root.AddComponent<AbnormalState>().icetrap = icetrap;
 
@@ -55,7 +47,7 @@ internal static class ZombieRig
         figure.AddComponent<SpriteRenderer>();
         string art = $"zombies/{info.Art}/";
         var animator = figure.AddComponent<Animator>();
-        animator.runtimeAnimatorController = ZombieAnimations.Build(info.Id, info.Hp, context.Sprite(art + "burnt"), context.Sprite(art + "ash"));
+        animator.runtimeAnimatorController = kind.Animate(info, context.Sprite(art + "burnt"), context.Sprite(art + "ash"));
         figure.AddComponent<Blink>();
 
         var made = new Dictionary<string, GameObject>(StringComparer.Ordinal);

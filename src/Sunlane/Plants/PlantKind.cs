@@ -1,0 +1,86 @@
+using Sunlane.Content;
+
+namespace Sunlane.Plants;
+
+/// <summary>The type of a value a plant kind reads from its catalog entry.</summary>
+public enum KindFieldType
+{
+    /// <summary>A finite number of at least the field's minimum.</summary>
+    Number,
+    /// <summary>A whole number of at least the field's minimum.</summary>
+    Whole,
+    /// <summary>A non-empty text.</summary>
+    Text,
+    /// <summary>The id of a projectile of the same file.</summary>
+    Projectile,
+    /// <summary>A list of two numbers.</summary>
+    Vector,
+    /// <summary>A list of five non-zero two-number directions.</summary>
+    Directions,
+}
+
+/// <summary>One value of a plant kind's own: its name in plants.json, its type, and whether the kind needs it.</summary>
+public sealed record KindField(string Name, KindFieldType Type, bool Required = true, float Min = 0f);
+
+/// <summary>What a plant does, as far as a player choosing cards cares.</summary>
+public enum PlantRole
+{
+    /// <summary>Hurts zombies down its own row (or rows) from afar.</summary>
+    LaneAttacker,
+    /// <summary>Hurts zombies all round it, close by.</summary>
+    AreaAttacker,
+    /// <summary>Does no harm itself; makes other plants better.</summary>
+    Support,
+}
+
+/// <summary>
+/// A plant behaviour kind ("shooter", "fume", "torch", …): which fields of its catalog entry it reads, the
+/// components it adds to a plant template, and the animation states its art has. A catalog entry names its
+/// kind in "kind"; every plant of one kind differs only in its data (look, card and values).
+/// </summary>
+public abstract class PlantKind
+{
+    /// <summary>The name plants.json uses in "kind".</summary>
+    public abstract string Name { get; }
+
+    /// <summary>The kind's own fields (beyond the card, look and hit points every plant has).</summary>
+    public abstract IReadOnlyList<KindField> Fields { get; }
+
+    public abstract PlantRole Role { get; }
+
+    /// <summary>Adds the behaviour components to the template's root.</summary>
+    public abstract void Build(PlantBuild build);
+
+    /// <summary>Adds the parameters and states of the plant's animation state machine (the first state added is the initial one).</summary>
+    public abstract void Animate(PlantStates states);
+}
+
+/// <summary>What a kind needs while it adds its components to one plant template.</summary>
+public sealed class PlantBuild
+{
+    private readonly IReadOnlyDictionary<string, GameObject> projectiles;
+
+    internal PlantBuild(GameContext context, GameObject root, PlantInfo info, IReadOnlyDictionary<string, GameObject> projectiles, AudioClip? shootSound)
+    {
+        Context = context;
+        Root = root;
+        Info = info;
+        this.projectiles = projectiles;
+        ShootSound = shootSound;
+    }
+
+    public GameContext Context { get; }
+    /// <summary>The template's root object.</summary>
+    public GameObject Root { get; }
+    public PlantInfo Info { get; }
+    /// <summary>The shot sound every shooting plant shares.</summary>
+    public AudioClip? ShootSound { get; }
+
+    /// <summary>The projectile template a field of the kind names (null when the field is absent).</summary>
+    public GameObject? Projectile(string field) => Info.Text(field) is { } id ? projectiles[id] : null;
+
+    /// <summary>A sound by its name under "Sounds/", or null (absent name or no such sound).</summary>
+    public AudioClip? Sound(string? name) => name is null ? null : Context.Resources.TryLoad<AudioClip>("Sounds/" + name);
+
+    public Vector3 Offset(string field) => new(Info.Vector(field), 0f);
+}
