@@ -7,27 +7,52 @@ namespace Sunlane.App;
 /// <summary>Reads the game's command line ("--name value" or "--name=value"); unknown or malformed options are refused.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        Usage: dotnet run --project src/Sunlane -- [options]
+    /// <summary>One option of the command line: its name, the value it takes (null: none), its help and a valid example value.</summary>
+    public sealed record Option(string Name, string? Value, string Help, string? Example = null);
 
-          --lang en|zh          language of the game's texts (default: the system's)
-          --scene NAME          start in the named scene
-          --data-dir DIR        folder for the saved progress and the log
-          --seed N              random seed (default 7)
-          --fullscreen          start full screen (F11 or Alt+Enter toggles)
-          --screenshot PATH     draw some frames, save the picture as PNG, and exit
-          --frames N            frames to draw before the screenshot (default 60)
-          --headless            play without a window (simulation and CI)
-          --seconds T           headless: game seconds to play at most (default 300)
-          --autoplay idle|greedy  how the automatic player plays (headless default: idle;
-                                in the window it plays while you watch)
-          --report PATH         headless: write a JSON report of the run
-          --demo                print the engine's demo scene and exit
-          --bench               measure drawing speed in a window and print the figures
-          --export-sounds DIR   write every synthesised sound to DIR as WAV files, and exit
-          --dev                 development keys: R wipes all saved progress and settings
-          --help                show this text
-        """;
+    /// <summary>Every option the game reads, in the order the usage lists them.</summary>
+    public static readonly IReadOnlyList<Option> Options =
+    [
+        new("--lang", "en|zh", "language of the game's texts (default: the system's)", "zh"),
+        new("--scene", "NAME", "start in the named scene", "Level1"),
+        new("--data-dir", "DIR", "folder for the saved progress and the log", "/tmp/sunlane"),
+        new("--seed", "N", "random seed (default 7)", "3"),
+        new("--fullscreen", null, "start full screen (F11 or Alt+Enter toggles)"),
+        new("--screenshot", "PATH", "draw some frames, save the picture as PNG, and exit", "shot.png"),
+        new("--frames", "N", "frames to draw before the screenshot (default 60)", "30"),
+        new("--headless", null, "play without a window (simulation and CI)"),
+        new("--seconds", "T", "headless: game seconds to play at most (default 300)", "2.5"),
+        new("--autoplay", "idle|greedy", "how the automatic player plays (headless default: idle;\nin the window it plays while you watch)", "greedy"),
+        new("--report", "PATH", "headless: write a JSON report of the run", "report.json"),
+        new("--demo", null, "print the engine's demo scene and exit"),
+        new("--bench", null, "measure drawing speed in a window and print the figures"),
+        new("--export-sounds", "DIR", "write every synthesised sound to DIR as WAV files, and exit", "sounds"),
+        new("--dev", null, "development keys: R wipes all saved progress and settings"),
+        new("--help", null, "show this text"),
+    ];
+
+    /// <summary>The help text, made from <see cref="Options"/>.</summary>
+    public static readonly string Usage = MakeUsage();
+
+    private static string MakeUsage()
+    {
+        var s = new System.Text.StringBuilder("Usage: dotnet run --project src/Sunlane -- [options]\n\n");
+        const int column = 22;
+        foreach (var o in Options)
+        {
+            string left = o.Value is null ? o.Name : o.Name + " " + o.Value;
+            var lines = o.Help.Split('\n');
+            s.Append("  ").Append(left.PadRight(Math.Max(column, left.Length + 2))).Append(lines[0]).Append('\n');
+            for (int i = 1; i < lines.Length; i++) s.Append(' ', column + 2).Append(lines[i]).Append('\n');
+        }
+        return s.ToString().TrimEnd('\n');
+    }
+
+    private static bool TakesValue(string name)
+    {
+        foreach (var o in Options) if (o.Name == name) return o.Value is not null;
+        return false;
+    }
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -40,8 +65,7 @@ public static class CommandLine
             string? inline = null;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
-            bool takesValue = name is "--lang" or "--scene" or "--data-dir" or "--seed" or "--screenshot" or "--frames"
-                or "--seconds" or "--autoplay" or "--report" or "--export-sounds";
+            bool takesValue = TakesValue(name);
             if (!takesValue && inline is not null) return Fail($"{name} takes no value.");
             string value = "";
             if (takesValue)

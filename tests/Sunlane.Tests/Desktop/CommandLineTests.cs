@@ -63,11 +63,28 @@ public sealed class CommandLineTests
         Assert.False(string.IsNullOrEmpty(r.Error));
     }
 
-    [Fact]
-    public void Usage_names_every_option()
+    public static TheoryData<string> OptionNames()
     {
-        foreach (var option in new[] { "--lang", "--scene", "--data-dir", "--seed", "--fullscreen", "--screenshot", "--frames",
-                     "--headless", "--seconds", "--autoplay", "--report", "--demo", "--bench", "--help" })
-            Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
+        var data = new TheoryData<string>();
+        foreach (var o in CommandLine.Options) data.Add(o.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OptionNames))]
+    public void Every_option_of_the_table_is_in_the_usage_and_is_read_with_its_example(string name)
+    {
+        var option = CommandLine.Options.Single(o => o.Name == name);
+        Assert.Contains(option.Value is null ? name : name + " " + option.Value, CommandLine.Usage, StringComparison.Ordinal);
+        Assert.Contains(option.Help.Split('\n')[0], CommandLine.Usage, StringComparison.Ordinal);
+        string[] args = option.Value is null ? [name] : [name, option.Example!];
+        Assert.Null(CommandLine.Parse(args).Error);
+        if (option.Value is not null)
+        {
+            // The same option with its value after "=", and one that leaves the value out.
+            Assert.Null(CommandLine.Parse([name + "=" + option.Example]).Error);
+            Assert.NotNull(CommandLine.Parse([name]).Error);
+        }
+        else Assert.NotNull(CommandLine.Parse([name + "=1"]).Error);
     }
 }

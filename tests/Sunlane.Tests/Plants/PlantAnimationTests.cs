@@ -1,5 +1,6 @@
 using Sunlane.Engine.Animation;
 using Sunlane.Engine.Rendering;
+using Sunlane.Plants;
 
 namespace Sunlane.Tests.Plants;
 
@@ -22,18 +23,31 @@ public class PlantAnimationTests
         return seen;
     }
 
-    // Plant, the part that shows the shooting picture, the zombie's offset from the plant.
+    /// <summary>
+    /// Every head of every shooting plant of the catalog: the plant, the part that shows the shooting
+    /// picture, its rest picture, and where a zombie stands to be shot at (behind the plant for the
+    /// backward head, beyond the shy plant's fright, within every plant's range).
+    /// </summary>
+    public static TheoryData<string, string, string, float> Heads()
+    {
+        var data = new TheoryData<string, string, string, float>();
+        foreach (var p in PlantCatalog.All)
+        {
+            if (p.Role == PlantRole.Support) continue;
+            var look = PlantLook.Of(p);
+            float dx = p.ScaredRange > 0f ? p.ScaredRange + 1f : MathF.Min(p.Range, 6f) * 0.4f;
+            data.Add(p.Id, "plant", look.Key(look.Main), dx);
+            foreach (var part in look.Parts)
+            {
+                if (!part.UnderMain || !part.Name.StartsWith("head", StringComparison.Ordinal)) continue;
+                data.Add(p.Id, "plant/" + part.Name, look.Key(part.Name), part.Name.EndsWith("_back", StringComparison.Ordinal) ? -dx : dx);
+            }
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData("pod_shooter", "plant", "plants/pea_shooter/head", 3f)]
-    [InlineData("twin_pod", "plant", "plants/double_pea/head", 3f)]
-    [InlineData("frost_pod", "plant", "plants/snow_pea/head", 3f)]
-    [InlineData("trident_pod", "plant/head_top", "plants/triple_pea/head_top", 3f)]
-    [InlineData("star_bloom", "plant", "plants/star_plant/head", 1f)]
-    [InlineData("back_pod", "plant", "plants/split_pea/head_front", 3f)]
-    [InlineData("back_pod", "plant/head_back", "plants/split_pea/head_back", -1f)]
-    [InlineData("fume_cap", "plant", "plants/fume_mushroom/head", 1f)]
-    [InlineData("gloom_cap", "plant", "plants/gloom_mushroom/head", 0.5f)]
-    [InlineData("shy_cap", "plant", "plants/scared_mushroom/head", 4f)]
+    [MemberData(nameof(Heads))]
     public void Shooting_shows_the_shooting_picture_and_then_the_rest_picture_again(string id, string part, string rest, float dx)
     {
         var plant = lawn.Plant(id, 2, 4);
@@ -87,13 +101,19 @@ public class PlantAnimationTests
     [Fact]
     public void Mushrooms_have_a_sleeping_look_for_a_sleep_behaviour_to_switch_on()
     {
-        var plant = lawn.Plant("fume_cap", 3, 3);
-        var animator = plant.transform.Find("plant")!.gameObject.GetComponent<Animator>()!;
-        animator.SetBool("isSleeping", true);
-        lawn.Frames(2);
-        Assert.Equal("plants/fume_mushroom/head_sleep", Part(plant, "plant").sprite!.path);
-        animator.SetBool("isSleeping", false);
-        lawn.Frames(2);
-        Assert.Equal("plants/fume_mushroom/head", Part(plant, "plant").sprite!.path);
+        var mushrooms = PlantCatalog.All.Where(p => p.Mushroom).ToList();
+        Assert.NotEmpty(mushrooms);
+        for (int i = 0; i < mushrooms.Count; i++)
+        {
+            var look = PlantLook.Of(mushrooms[i]);
+            var plant = lawn.Plant(mushrooms[i].Id, i % 5, 3 + i / 5);
+            var animator = plant.transform.Find("plant")!.gameObject.GetComponent<Animator>()!;
+            animator.SetBool("isSleeping", true);
+            lawn.Frames(2);
+            Assert.Equal(look.Key(look.Main + "_sleep"), Part(plant, "plant").sprite!.path);
+            animator.SetBool("isSleeping", false);
+            lawn.Frames(2);
+            Assert.Equal(look.Key(look.Main), Part(plant, "plant").sprite!.path);
+        }
     }
 }

@@ -7,13 +7,13 @@ namespace Sunlane.Tests.Plants;
 
 public class PlantCatalogTests
 {
-    private const string Projectile = """{ "id": "pea", "art": "projectiles/pea", "atk": 20, "speed": 5, "range": 0.1 }""";
+    private const string Projectile = """{ "id": "pea", "kind": "straight", "art": "projectiles/pea", "atk": 20, "speed": 5, "range": 0.1 }""";
 
     private static string Plant(string? replace = null, string with = "") => Edit("""
-        { "id": "pod_shooter", "look": "pea_shooter",
+        { "id": "pod_shooter", "kind": "shooter", "look": "pea_shooter",
           "name": { "en": "A", "zh": "甲" }, "description": { "en": "B", "zh": "乙" },
           "price": 100, "cooldown": 7.5, "hp": 300, "picture": "cards/pea_shooter", "greyPicture": "cards/pea_shooter",
-          "range": 9, "projectile": "pea", "muzzle": [0.3, 0.5] }
+          "range": 9, "fireCooldown": 1.4, "shots": 1, "projectile": "pea", "muzzle": [0.3, 0.5] }
         """, replace, with);
 
     private static string Edit(string text, string? replace, string with) => replace is null ? text : text.Replace(replace, with, StringComparison.Ordinal);
@@ -31,6 +31,18 @@ public class PlantCatalogTests
         { File(Plant(), Projectile.Replace("\"atk\": 20, ", "", StringComparison.Ordinal)), "projectiles[0].atk" },
         { File(Plant() + "," + Plant()), "plants.id" },
         { """{ "plants": {} }""", "plants" },
+        // The kind decides which values an entry must have and may have.
+        { File(Plant("\"kind\": \"shooter\"", "\"kind\": \"catapult\"")), "plants[0].kind" },
+        { File(Plant("\"kind\": \"shooter\", ", "")), "plants[0].kind" },
+        { File(Plant("\"shots\": 1, ", "")), "plants[0].shots" },
+        { File(Plant("\"shots\": 1", "\"shots\": 0")), "plants[0].shots" },
+        { File(Plant("\"muzzle\"", "\"muzle\"")), "plants[0].muzle" },
+        { File(Plant("\"kind\": \"shooter\"", "\"kind\": \"torch\"")), "plants[0].fireCooldown" },
+        { File(Plant("\"range\": 9,", "\"range\": 9, \"mushroom\": \"yes\",")), "plants[0].mushroom" },
+        { File(Plant("\"range\": 9,", "\"range\": 9, \"parts\": [{ \"name\": \"leaves\" }],")), "plants[0].parts[0].order" },
+        { File(Plant(), Projectile.Replace("\"straight\"", "\"boomerang\"", StringComparison.Ordinal)), "projectiles[0].kind" },
+        { File(Plant(), Projectile.Replace("\"speed\": 5, ", "", StringComparison.Ordinal)), "projectiles[0].speed" },
+        { File(Plant(), Projectile.Replace("\"atk\"", "\"damage\"", StringComparison.Ordinal)), "projectiles[0].damage" },
         { """{ "plants": [ """, "not valid JSON" },
     };
 
@@ -50,6 +62,10 @@ public class PlantCatalogTests
         var p = Assert.Single(plants);
         Assert.Equal(("pod_shooter", 100, 7.5f, 300, "甲", "B"), (p.Id, p.Price, p.Cooldown, p.Hp, p.Name.Get(chinese: true), p.Description.Get(chinese: false)));
         Assert.Equal(new Vector2(0.3f, 0.5f), p.Muzzle);
+        Assert.Equal(("shooter", 9f, 1.4f, 1, "pea"), (p.Kind, p.Range, p.FireCooldown, p.Shots, p.Projectile));
+        // Left out: the usual head, leaves and stem; not a mushroom.
+        Assert.Equal(("head", false), (p.Main, p.Mushroom));
+        Assert.Equal(PlantLook.DefaultParts, p.Parts);
         Assert.Equal(0.1f, Assert.Single(projectiles).Range);
     }
 
@@ -57,15 +73,15 @@ public class PlantCatalogTests
     public void The_game_catalog_holds_every_plant_the_cards_offer_with_existing_pictures()
     {
         var ctx = GameBoot.Create(new LaunchOptions { Seed = 1 }, persistent: false);
-        string[] ids = ["pod_shooter", "twin_pod", "frost_pod", "back_pod", "trident_pod", "star_bloom", "fume_cap", "gloom_cap", "ember_stump", "shy_cap"];
-        Assert.Equal(ids, PlantCatalog.All.Select(p => p.Id));
+        Assert.NotEmpty(PlantCatalog.All);
         foreach (var p in PlantCatalog.All)
         {
             Assert.True(ctx.Sprites.Exists(p.Picture), p.Picture);
             Assert.True(ctx.Sprites.Exists(p.GreyPicture), p.GreyPicture);
             Assert.True(p.Price > 0 && p.Cooldown > 0, p.Id);
         }
-        Assert.Equal("Repeater", PlantCatalog.Get("twin_pod").Tag);
+        // The rapid-fire upgrade needs a plant tagged as the one it grows on.
+        Assert.Contains(PlantCatalog.All, p => p.Tag == "Repeater");
         Assert.Throws<KeyNotFoundException>(() => PlantCatalog.Get("no_such_plant"));
     }
 }

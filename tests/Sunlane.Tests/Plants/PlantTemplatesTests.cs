@@ -11,11 +11,13 @@ namespace Sunlane.Tests.Plants;
 
 public class PlantTemplatesTests
 {
-    public static readonly TheoryData<string> Ids = new()
+    /// <summary>Every plant of the shipped catalog.</summary>
+    public static TheoryData<string> Ids()
     {
-        "pod_shooter", "twin_pod", "frost_pod", "back_pod", "trident_pod",
-        "star_bloom", "fume_cap", "gloom_cap", "ember_stump", "shy_cap",
-    };
+        var data = new TheoryData<string>();
+        foreach (var p in PlantCatalog.All) data.Add(p.Id);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Ids))]
@@ -32,7 +34,7 @@ public class PlantTemplatesTests
         Assert.NotNull(shadow);
         Assert.False(shadow.gameObject.activeSelf);
         Assert.Equal(PlantCatalog.Get(id).Hp, template.GetComponent<PlantHealthy>()!.hp);
-        Assert.Equal(id == "twin_pod" ? "Repeater" : "Untagged", template.tag);
+        Assert.Equal(PlantCatalog.Get(id).Tag ?? "Untagged", template.tag);
 
         // A copy grows, shows its shadow and switches its behaviour on.
         GameModel.GetInstance().Clear();

@@ -1,3 +1,5 @@
+using Sunlane.Battle;
+using Sunlane.Plants;
 using Sunlane.Zombies;
 using Sunlane.Review;
 
@@ -9,7 +11,9 @@ namespace Sunlane.Tests.Plants;
 /// </summary>
 public class ShootingFrameCostTests
 {
-    private static readonly string[] Shooters = ["pod_shooter", "twin_pod", "frost_pod", "back_pod", "trident_pod", "star_bloom", "fume_cap", "gloom_cap"];
+    /// <summary>Every plant of the catalog that shoots and keeps shooting (the shy one ducks when they come close).</summary>
+    private static readonly string[] Shooters =
+        [.. PlantCatalog.All.Where(p => p.Role != PlantRole.Support && p.ScaredRange == 0f).Select(p => p.Id)];
 
     [Fact]
     public void Frames_that_make_no_shot_splat_or_sound_allocate_nothing()
@@ -17,7 +21,7 @@ public class ShootingFrameCostTests
         var lawn = new PlantLawn();
         for (int row = 0; row < 5; row++)
         {
-            for (int col = 0; col < Shooters.Length; col++) lawn.Plant(Shooters[(row + col) % Shooters.Length], row, col);
+            for (int col = 0; col < Math.Min(Shooters.Length, StageMap.COL_MAX); col++) lawn.Plant(Shooters[(row * StageMap.COL_MAX + col) % Shooters.Length], row, col);
             // On both sides: the back-shooting plants and stars have targets too.
             lawn.Zombie(row, 4.6f, hp: int.MaxValue);
             lawn.Zombie(row, -1.9f, hp: int.MaxValue);

@@ -6,7 +6,7 @@ namespace Sunlane.Tests.Zombies;
 public class ZombieCatalogTests
 {
     private const string Good = """
-        { "zombies": [ { "id": "w", "art": "basic", "name": { "en": "A", "zh": "甲" },
+        { "zombies": [ { "id": "w", "kind": "walker", "art": "basic", "name": { "en": "A", "zh": "甲" },
           "hp": 200, "speed": 0.2, "atk": 100, "cd": 1.0, "range": 0.8 } ] }
         """;
 
@@ -39,6 +39,8 @@ public class ZombieCatalogTests
     [InlineData("\"cd\": 1.0", "'zombies[0].cd'", "\"cd\": 0")]
     [InlineData("\"zh\": \"甲\"", "'zombies[0].name.zh'", "\"zh\": \"\"")]
     [InlineData("\"range\": 0.8", "'zombies[0].gearHp'", "\"range\": 0.8, \"gear\": \"cone\", \"gearHp\": 200")]
+    [InlineData("\"kind\": \"walker\"", "'zombies[0].kind'", "\"kind\": \"dancer\"")]
+    [InlineData("\"kind\": \"walker\", ", "'zombies[0].kind'", "")]
     public void A_malformed_file_names_the_file_and_the_field(string find, string field, string? replace = null)
     {
         string json = replace is null ? find : Good.Replace(find, replace, StringComparison.Ordinal);
@@ -50,7 +52,7 @@ public class ZombieCatalogTests
     [Fact]
     public void A_repeated_id_is_refused()
     {
-        string twice = Good.Replace("} ] }", "}, { \"id\": \"w\", \"art\": \"basic\", \"name\": { \"en\": \"B\", \"zh\": \"乙\" }, \"hp\": 1, \"speed\": 0, \"atk\": 0, \"cd\": 1, \"range\": 0 } ] }", StringComparison.Ordinal);
+        string twice = Good.Replace("} ] }", "}, { \"id\": \"w\", \"kind\": \"walker\", \"art\": \"basic\", \"name\": { \"en\": \"B\", \"zh\": \"乙\" }, \"hp\": 1, \"speed\": 0, \"atk\": 0, \"cd\": 1, \"range\": 0 } ] }", StringComparison.Ordinal);
         var ex = Assert.Throws<InvalidDataException>(() => ZombieCatalog.Parse(twice, "z.json"));
         Assert.Contains("'zombies[1].id'", ex.Message);
     }
