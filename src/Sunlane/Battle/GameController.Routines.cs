@@ -43,6 +43,7 @@ public partial class GameController
                 tips?.ShowFinalTip();
                 PlayOnce(finalWaveSound);
             }
+            if (hasLostGame) yield break;
             CreateZombies(waves[i]);
             wavesSpawned++;
         }

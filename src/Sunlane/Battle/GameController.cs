@@ -141,7 +141,6 @@ public partial class GameController : Behaviour
                 var zombie = list[i];
                 if (!zombie || zombie.transform.position.X >= LOSE_X) continue;
                 LoseGame();
-                hasLostGame = true;
                 return;
             }
         }
@@ -204,6 +203,8 @@ public partial class GameController : Behaviour
 
     public void WinGame()
     {
+        // A lost battle stays lost, even if the lawn clears behind the lost tip.
+        if (hasLostGame || hasWonGame) return;
         hasWonGame = true;
         CancelInvoke("ProduceSun");
         if (winMusic is not null) AudioManager.GetInstance().PlayMusic(winMusic, false);
@@ -215,8 +216,13 @@ public partial class GameController : Behaviour
         Invoke("GoToNextStage", 2f);
     }
 
+    /// <summary>The battle is lost for good: the level script and its clock stop, no wave comes any more.</summary>
     public void LoseGame()
     {
+        if (hasLostGame) return;
+        hasLostGame = true;
+        StopCoroutine("Workflow");
+        StopCoroutine("UpdateProgress");
         tips?.ShowLostTip();
         SetHandlers(false);
         CancelInvoke("ProduceSun");

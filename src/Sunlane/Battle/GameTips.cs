@@ -28,6 +28,7 @@ public class GameTips : Behaviour
     [NonCopied] private int pictureShownFrame = -1;
     [NonCopied] private int textShownFrame = -1;
     [NonCopied] private TextMesh? text;
+    [NonCopied] private TipCaption? caption;
     private static readonly WaitForSeconds step = new(0.6f);
 
     protected override void Awake()
@@ -118,6 +119,7 @@ public class GameTips : Behaviour
         renderer.sprite = label;
         renderer.enabled = true;
         pictureShownFrame = Time.frameCount;
+        (caption ??= GetComponent<TipCaption>())?.Refresh();
     }
 
     private void ShowText(string label)
@@ -132,6 +134,7 @@ public class GameTips : Behaviour
     private void HidePicture()
     {
         if (renderer is not null && pictureShownFrame != Time.frameCount) renderer.enabled = false;
+        (caption ??= GetComponent<TipCaption>())?.Refresh();
     }
 
     private void HideText()

@@ -16,6 +16,8 @@ public static class StageMap
     public const float GRID_RIGHT = 5.2f;
     public const float GRID_WIDTH = 0.8f;
     public const float GRID_HEIGHT = 1.0f;
+    /// <summary>The house's fence, a little left of the loss line: a zombie that got this far goes no further.</summary>
+    public const float HOUSE_X = -2.8f;
 
     // One float step below 1.6: plants stand 0.2 below their cell's centre line.
     private const float ROW_BASE_Y = 1.5999999f;

@@ -18,7 +18,14 @@ public class TipCaption : Behaviour
 
     protected override void Awake() => picture = GetComponent<SpriteRenderer>();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Refresh();
+
+    /// <summary>
+    /// Puts the words of the picture now showing. The tips call it the moment they change the picture
+    /// (their routines run after the late updates), so a plate never shows the previous plate's words,
+    /// not even for the one long frame in which a new plate is first drawn.
+    /// </summary>
+    public void Refresh()
     {
         if (caption is null || picture is null) return;
         bool on = picture.enabled && picture.sprite is not null;

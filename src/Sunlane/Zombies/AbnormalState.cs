@@ -73,6 +73,19 @@ public class AbnormalState : Behaviour
         UpdateAction();
     }
 
+    /// <summary>
+    /// The zombie has died: its effects end with it (their timers are cancelled, the tint stays), and its
+    /// animation plays on at full speed so the fall and the fade take their normal time.
+    /// </summary>
+    public void EndForDeath()
+    {
+        CancelInvoke(SPEED_DOWN_TIMER);
+        CancelInvoke(FREEZE_UP_TIMER);
+        state = 0;
+        ratio = 0f;
+        if (animator is not null) animator.speed = 1f;
+    }
+
     /// <summary>Tint, speed factor and animation speed from the effects now holding.</summary>
     public void UpdateAction()
     {

@@ -8,7 +8,8 @@ namespace Sunlane.Zombies;
 
 /// <summary>
 /// A zombie's hit points. Every hit (projectiles, mowers, melee plants) goes through <see cref="Damage"/>;
-/// a zombie leaves its row list the moment it dies, while its object stays two seconds for the fall.
+/// a zombie leaves its row list the moment it dies, while its object stays at least two seconds for the
+/// fall, and until its fade has finished.
 /// </summary>
 public class ZombieHealthy : Behaviour
 {
@@ -17,7 +18,7 @@ public class ZombieHealthy : Behaviour
     public Animator? animator;
     public Blink? blink;
 
-    /// <summary>How long a normal or burnt death is shown before the object goes.</summary>
+    /// <summary>How long a normal or burnt death is shown at least before the object goes (it waits for its fade).</summary>
     public const float DEATH_TIME = 2f;
     public const float BLINK_TIME = 0.15f;
 
@@ -56,7 +57,19 @@ public class ZombieHealthy : Behaviour
             move.enabled = false;
         }
         GetComponent<ZombieAttack>()?.StopAttack();
-        Destroy(gameObject, DEATH_TIME);
+        // A slow or freeze does not outlive the zombie: its fall and fade play at their own pace.
+        GetComponent<AbnormalState>()?.EndForDeath();
+        Invoke(nameof(Remove), DEATH_TIME, remove ??= Remove);
+    }
+
+    [NonCopied] private Action? remove;
+
+    /// <summary>The end of the death: gone now if the fade is over (or there is none), else as soon as it is.</summary>
+    public void Remove()
+    {
+        var look = transform.Find("zombie")?.gameObject.GetComponent<ZombieLook>();
+        if (look is null) Destroy(gameObject);
+        else look.RemoveWhenFaded(gameObject);
     }
 
     /// <summary>Burnt to ash by an explosion; the hit points are left as they are.</summary>

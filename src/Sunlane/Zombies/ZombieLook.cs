@@ -26,6 +26,8 @@ public class ZombieLook : Behaviour
     [NonCopied] private int shownHp = int.MinValue;
     [NonCopied] private float fadeLeft;
     [NonCopied] private ZombieSpriteDisplay? display;
+    [NonCopied] private bool fading, faded;
+    [NonCopied] private GameObject? removeWhenFaded;
 
     protected override void Awake()
     {
@@ -82,8 +84,25 @@ public class ZombieLook : Behaviour
     /// <summary>Clip event: fade the fallen (or burnt) zombie out over <see cref="fadeTime"/>.</summary>
     public void Fade()
     {
+        if (fading) return;
+        fading = true;
         fadeLeft = fadeTime;
         enabled = true;
+    }
+
+    /// <summary>
+    /// Destroys <paramref name="root"/> once the fade is over: now if it is, at its end if it runs, and
+    /// after a fade started now if it never began (a death clip that did not reach its fade event).
+    /// </summary>
+    public void RemoveWhenFaded(GameObject root)
+    {
+        if (faded)
+        {
+            Destroy(root);
+            return;
+        }
+        removeWhenFaded = root;
+        Fade();
     }
 
     protected override void Update()
@@ -91,6 +110,9 @@ public class ZombieLook : Behaviour
         fadeLeft -= Time.deltaTime;
         float a = fadeTime > 0f ? Math.Clamp(fadeLeft / fadeTime, 0f, 1f) : 0f;
         display?.SetAlpha(a);
-        if (fadeLeft <= 0f) enabled = false;
+        if (fadeLeft > 0f) return;
+        enabled = false;
+        faded = true;
+        if (removeWhenFaded is not null) Destroy(removeWhenFaded);
     }
 }

@@ -35,7 +35,11 @@ public class ZombieMove : Behaviour
     protected override void Update()
     {
         float ratio = state is null ? 1f : state.ratio;
-        transform.Translate(-speed * Time.deltaTime * ratio, 0f, 0f);
+        float step = speed * Time.deltaTime * ratio;
+        // Past the loss line a zombie stops at the house rather than walk across its front.
+        float room = transform.position.X - StageMap.HOUSE_X;
+        if (step > room) step = MathF.Max(0f, room);
+        if (step != 0f) transform.Translate(-step, 0f, 0f);
     }
 
     /// <summary>One groan, and the next one 5 to 10 seconds later, for as long as the zombie exists.</summary>

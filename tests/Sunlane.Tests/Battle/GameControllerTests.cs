@@ -153,7 +153,7 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void A_zombie_past_the_loss_line_loses_the_level_but_the_script_goes_on()
+    public void A_zombie_past_the_loss_line_loses_the_level_for_good_and_stops_at_the_house()
     {
         using var f = new LevelFixture(c =>
         {
@@ -171,11 +171,23 @@ public class GameControllerTests
         Assert.False(f.ShovelHandler.enabled);
         Assert.False(f.Controller.IsInvoking("ProduceSun"));
         Assert.Equal(new[] { "2", "4" }, f.Host.ParametersOf("onReqOperate"));
+        float clock = f.Controller.elapsedTime;
 
-        // Waves still due keep coming behind the lost tip; the level is never won.
-        f.TimeWhen(() => f.Controller.WavesSpawned == 2, 30f);
+        // The script stops: the wave still due never comes, the clock stands, and the zombie that got
+        // in waits at the house instead of walking across its front.
+        f.Runner.RunSeconds(30f);
+        Assert.Equal(1, f.Controller.WavesSpawned);
+        Assert.Equal(clock, f.Controller.elapsedTime);
+        Assert.Equal(StageMap.HOUSE_X, runner.transform.position.X, 3);
+
+        // A lawn that clears behind the lost tip (a backward shot killing the zombie) wins nothing.
+        f.ClearLawn();
         f.Runner.RunSeconds(10f);
+        f.Controller.WinGame();
+        f.Runner.RunSeconds(3f);
         Assert.False(f.Controller.HasWonGame);
+        Assert.False(f.Runtime.Store.HasKey("Level"));
+        Assert.NotEqual("Next", f.Runtime.Scenes.Active.name);
         Assert.True(f.Now > lost);
     }
 

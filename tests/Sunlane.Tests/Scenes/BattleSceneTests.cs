@@ -11,6 +11,38 @@ namespace Sunlane.Tests.Scenes;
 
 public class BattleSceneTests
 {
+    [Fact]
+    public void The_first_battle_of_a_run_counts_in_on_the_ready_set_and_grow_plates_each_with_its_own_words()
+    {
+        GameController.releasedLevelStatic = 1;
+        var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = "Level1", Language = "en" }, persistent: false);
+        try
+        {
+            GameBoot.LoadFirstScene(ctx);
+            var runtime = ctx.Runtime;
+            for (int i = 0; i < 3; i++) runtime.RunFrame(1f / 60f);
+            var c = GameObject.Find("GameController")!.GetComponent<GameController>()!;
+            c.AfterSelectCard();
+            var tips = c.gameLabel!;
+            var picture = tips.GetComponent<SpriteRenderer>()!;
+            var caption = tips.transform.Find("caption")!.gameObject.GetComponent<TextMesh>()!;
+            var panel = tips.transform.GetChild(0).GetChild(0).gameObject;
+            var seen = new List<string>();
+            for (int i = 0; i < 4 * 60; i++)
+            {
+                runtime.RunFrame(1f / 60f);
+                Assert.False(panel.activeSelf, "the text panel showed in English");
+                string now = picture.enabled && picture.sprite is not null ? $"{picture.sprite.path} {caption.text}" : "";
+                if (now.Length > 0 && (seen.Count == 0 || seen[^1] != now)) seen.Add(now);
+            }
+            Assert.Equal(new[] { "ui/tips/ready Ready…", "ui/tips/set Set…", "ui/tips/plant Grow!" }, seen);
+        }
+        finally
+        {
+            Runtime.ClearCurrent();
+        }
+    }
+
     [Theory]
     [InlineData("Level1")]
     [InlineData("Level2")]

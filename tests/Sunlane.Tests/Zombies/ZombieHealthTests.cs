@@ -80,8 +80,45 @@ public class ZombieHealthTests
         Assert.False(z.transform.Find("zombie/body")!.gameObject.activeSelf);
         lawn.Seconds(1.2f);
         Assert.Equal("zombies/basic/ash", figure.GetComponent<SpriteRenderer>()!.sprite!.path);
-        lawn.Seconds(1f);
+        lawn.Seconds(1.2f);
         Assert.True(z == null);
+    }
+
+    [Theory]
+    [InlineData("killed", 1f)]
+    [InlineData("killed", 0.5f)]
+    [InlineData("killed", 0.2f)]
+    [InlineData("killed", 0f)]
+    [InlineData("burnt", 1f)]
+    [InlineData("burnt", 0.5f)]
+    [InlineData("burnt", 0f)]
+    public void A_dying_zombie_fades_out_completely_before_it_is_removed_whatever_its_speed_factor(string death, float factor)
+    {
+        var lawn = new ZombieLawn();
+        var z = lawn.Zombie(1, 4f);
+        var state = z.GetComponent<AbnormalState>()!;
+        if (factor == 0f) state.FreezeUp(10f);
+        else if (factor < 1f) state.SpeedDown(10f, factor);
+        lawn.Frame();
+        Assert.Equal(factor, state.ratio);
+        var health = z.GetComponent<ZombieHealthy>()!;
+        if (death == "burnt") health.BoomDie();
+        else health.Damage(health.hp);
+
+        var display = z.GetComponent<ZombieSpriteDisplay>()!;
+        float lastAlpha = 1f;
+        double died = lawn.Time;
+        while (z != null && lawn.Time - died < 10.0)
+        {
+            lastAlpha = display.Parts.Count > 0 ? display.Parts[0].color.a : display.zombie!.color.a;
+            if (death == "burnt") lastAlpha = display.zombie!.color.a;
+            lawn.Frame();
+        }
+        Assert.True(z == null, "the dead zombie was never removed");
+        // The last picture drawn before it went had (all but) faded out: one step of fade at most was left.
+        Assert.True(lastAlpha < 0.02f, $"removed at alpha {lastAlpha}");
+        // Its fall is shown for the usual time, not stretched by the effect it died under.
+        Assert.InRange(lawn.Time - died, ZombieHealthy.DEATH_TIME, ZombieHealthy.DEATH_TIME + 0.5);
     }
 
     [Fact]
