@@ -25,15 +25,21 @@ namespace Sunlane.Engine.Core;
 /// LateUpdate → routines → timers → tweens → animators → audio → immediate-mode pass → drawing →
 /// end-of-frame routines → destruction → store flush → scene load.
 /// </remarks>
-public sealed partial class Runtime
+public sealed partial class Runtime : IDisposable
 {
-    [ThreadStatic] private static Runtime? current;
+    // The current runtime follows the flow of control (async-local), so a test that hops threads between its
+    // set-up and its body keeps its own runtime, and tests running side by side never see each other's.
+    private static readonly AsyncLocal<Runtime?> flowing = new();
+    // The runtime playing a frame on this thread: a frame is one synchronous call, so inside it a thread-static
+    // answers as truly as the flow does, and faster (every Time and Input facade reads it).
+    [ThreadStatic] private static Runtime? framing;
 
-    /// <summary>The runtime of this thread; created on first use with default options.</summary>
-    public static Runtime Current => current ??= new Runtime(new RuntimeOptions());
+    /// <summary>The current runtime; throws when there is none (make one and call <see cref="MakeCurrent"/>).</summary>
+    public static Runtime Current => framing ?? flowing.Value ?? throw new InvalidOperationException(
+        "No runtime is current: create one (new Runtime(options).MakeCurrent(), a HeadlessRunner or GameBoot.Create) before using the engine.");
 
-    /// <summary>True when a runtime has been made current on this thread.</summary>
-    public static bool HasCurrent => current is not null;
+    /// <summary>True when a runtime is current.</summary>
+    public static bool HasCurrent => (framing ?? flowing.Value) is not null;
 
     internal readonly List<GameObject> objects = new(256);
     private readonly List<Component> updateList = new(256);
@@ -67,6 +73,9 @@ public sealed partial class Runtime
 
     /// <summary>Drawing hook set by a backend; called in the drawing phase. Headless runs leave it null.</summary>
     public Action<Runtime>? Renderer { get; set; }
+
+    /// <summary>The services of this runtime (the game's models and managers), disposed with it.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>The virtual screen in pixels that the camera and the UI map to.</summary>
     public int ScreenWidth { get; set; }
@@ -106,11 +115,28 @@ public sealed partial class Runtime
         endOfFramePhase = Routines.TickEndOfFrame;
     }
 
-    /// <summary>Makes this runtime the current one for this thread.</summary>
+    /// <summary>Makes this runtime the current one (for this flow of control: the calling code and what it awaits).</summary>
     public Runtime MakeCurrent()
     {
-        current = this;
+        if (!ReferenceEquals(flowing.Value, this)) flowing.Value = this;
+        if (framing is not null) framing = this;
         return this;
+    }
+
+    /// <summary>Disposes the runtime's services; it stops being current. The runtime must not be used afterwards.</summary>
+    public void Dispose()
+    {
+        var outer = framing;
+        framing = this;
+        try
+        {
+            Services.Dispose();
+        }
+        finally
+        {
+            framing = ReferenceEquals(outer, this) ? null : outer;
+            if (ReferenceEquals(flowing.Value, this)) flowing.Value = null;
+        }
     }
 
     /// <summary>
@@ -119,8 +145,8 @@ public sealed partial class Runtime
     /// </summary>
     public void Shutdown()
     {
-        var previous = current;
-        current = this;
+        var outer = framing;
+        framing = this;
         try
         {
             Store.insideFrame = false;
@@ -131,18 +157,24 @@ public sealed partial class Runtime
         }
         finally
         {
-            current = previous ?? this;
+            framing = outer;
         }
     }
 
-    /// <summary>Drops the current runtime of this thread (tests call this between cases).</summary>
-    public static void ClearCurrent() => current = null;
+    /// <summary>Leaves no runtime current (code that ran a runtime of its own and hands back).</summary>
+    public static void ClearCurrent()
+    {
+        flowing.Value = null;
+        framing = null;
+    }
 
     /// <summary>Plays one frame with the given real step in seconds.</summary>
     public void RunFrame(float realStep)
     {
-        var previous = current;
-        current = this;
+        var outer = framing;
+        framing = this;
+        // A runtime that plays a frame with no runtime current stays current afterwards.
+        if (flowing.Value is null) flowing.Value = this;
         try
         {
             Store.insideFrame = true;
@@ -177,7 +209,7 @@ public sealed partial class Runtime
         finally
         {
             Store.insideFrame = false;
-            current = previous ?? this;
+            framing = outer;
         }
     }
 

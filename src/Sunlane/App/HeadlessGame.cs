@@ -24,7 +24,7 @@ public static class HeadlessGame
     public static int Run(LaunchOptions options)
     {
         var player = AutoplayRegistry.Create(options.Autoplay);
-        var context = GameBoot.Create(options, audio: null, persistent: options.DataDir is not null);
+        using var context = GameBoot.Create(options, audio: null, persistent: options.DataDir is not null);
         context.Runtime.RethrowExceptions = false;
         if (options.Scene is not null && !context.Scenes.Has(options.Scene))
             throw new CommandLineException($"There is no scene named \"{options.Scene}\".");

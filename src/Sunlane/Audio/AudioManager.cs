@@ -16,28 +16,24 @@ public class AudioManager : Behaviour
     public GameObject? obj;
     public AudioSource? mainMusic;
     public List<AudioSource> sounds = new();
-    public static AudioManager? instance;
+    /// <summary>The service of the current runtime, or null before anything asked for it.</summary>
+    public static AudioManager? instance => Runtime.Current.Services.Get<AudioManager>();
     // Effects waiting for their end (game time) and the frame they were scheduled in: kept here rather
     // than in a routine per sound, so that a groan or a hit makes no garbage beyond its source.
     private readonly List<(AudioSource source, float at, int frame)> removals = new(64);
-    // The runtime the instance lives in: a fresh runtime (a new game boot, a test) gets its own service.
-    private static Runtime? owner;
+    /// <summary>The service of the current runtime, made on its own surviving object on first use.</summary>
+    public static AudioManager GetInstance() => Runtime.Current.Services.GetOrCreate(create);
 
-    public static AudioManager GetInstance()
+    private static readonly Func<AudioManager> create = () =>
     {
-        if (instance is null || instance.IsDestroyed || !ReferenceEquals(owner, Runtime.Current))
-        {
-            var go = new GameObject("AudioManager");
-            DontDestroyOnLoad(go);
-            var manager = go.AddComponent<AudioManager>();
-            manager.obj = go;
-            go.AddComponent<FollowWithCamera>();
-            manager.mainMusic = go.AddComponent<AudioSource>();
-            instance = manager;
-            owner = Runtime.Current;
-        }
-        return instance;
-    }
+        var go = new GameObject("AudioManager");
+        DontDestroyOnLoad(go);
+        var manager = go.AddComponent<AudioManager>();
+        manager.obj = go;
+        go.AddComponent<FollowWithCamera>();
+        manager.mainMusic = go.AddComponent<AudioSource>();
+        return manager;
+    };
 
     public float musicVolume
     {

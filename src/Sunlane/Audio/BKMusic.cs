@@ -14,38 +14,33 @@ public class BKMusic : Behaviour
     public const string SOUND_KEY = "GameSoundValue";
     public const string TEMP_TAG = "TempSounds";
 
-    public static BKMusic? instance;
+    /// <summary>The service of the current runtime, or null when none has woken.</summary>
+    public static BKMusic? instance => Runtime.Current.Services.Get<BKMusic>();
     public AudioSource? bkSource;
     /// <summary>Voice clip names below "Sounds/"; the first four are picked from.</summary>
     public string[] talkVoiceRes = Array.Empty<string>();
     public bool isStopVoice;
     public float musicValue = 1f;
     public float soundValue = 1f;
-    private static Runtime? owner;
 
     /// <summary>
     /// The service. Scenes normally hold one; when none has woken in this runtime yet, one is made on
     /// first use so that a panel's button sound never finds nothing.
     /// </summary>
-    public static BKMusic Instance
+    public static BKMusic Instance => Runtime.Current.Services.GetOrCreate(create);
+
+    private static readonly Func<BKMusic> create = () =>
     {
-        get
-        {
-            if (instance is null || instance.IsDestroyed || !ReferenceEquals(owner, Runtime.Current))
-            {
-                var go = new GameObject("BKMusic");
-                // The menu tune is a loop: it goes round until the menus stop it.
-                go.AddComponent<AudioSource>().loop = true;
-                go.AddComponent<BKMusic>();
-            }
-            return instance!;
-        }
-    }
+        var go = new GameObject("BKMusic");
+        // The menu tune is a loop: it goes round until the menus stop it.
+        go.AddComponent<AudioSource>().loop = true;
+        return go.AddComponent<BKMusic>();
+    };
 
     protected override void Awake()
     {
-        instance = this;
-        owner = Runtime.Current;
+        // The one that woke last is the service.
+        Runtime.Current.Services.Replace(this);
         bkSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         ChangeMusicValue(MusicValue);
         ChangeSoundValue(SoundValue);

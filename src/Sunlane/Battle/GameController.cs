@@ -60,8 +60,17 @@ public partial class GameController : Behaviour
     public float elapsedTime;
     public bool hasLostGame;
 
-    /// <summary>Highest unlocked level, shared by every controller of the process.</summary>
-    public static int releasedLevelStatic = 1;
+    /// <summary>Highest unlocked level, shared by every controller of the runtime.</summary>
+    public static int releasedLevelStatic
+    {
+        get => Runtime.Current.Services.GetOrCreate<UnlockedLevel>().level;
+        set => Runtime.Current.Services.GetOrCreate<UnlockedLevel>().level = value;
+    }
+
+    private sealed class UnlockedLevel
+    {
+        public int level = 1;
+    }
     public int releasedLevel = 1;
 
     // Progress of the run, for reports and tests.

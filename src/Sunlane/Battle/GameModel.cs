@@ -4,12 +4,13 @@ namespace Sunlane.Battle;
 
 /// <summary>
 /// The battle-wide model: the plant in each lawn cell, the zombies and projectiles of each row, the
-/// player's sun and whether the stage is a day stage. One instance for the whole process; a new battle
-/// clears it (the scene change already destroyed the objects the old lists referred to).
+/// player's sun and whether the stage is a day stage. One per runtime (a service of it); every battle scene
+/// that loads starts a new one, so nothing of an earlier battle reaches the next.
 /// </summary>
 public sealed class GameModel
 {
-    public static GameModel? instance;
+    /// <summary>The model of the current runtime, or null when no battle has made one.</summary>
+    public static GameModel? instance => Runtime.Current.Services.Get<GameModel>();
 
     /// <summary>The plant standing in each cell, [row, col]; null = free.</summary>
     public GameObject?[,] map = new GameObject?[StageMap.ROW_MAX, StageMap.COL_MAX];
@@ -20,15 +21,11 @@ public sealed class GameModel
     public int sun;
     public bool inDay;
 
-    public static GameModel GetInstance()
-    {
-        if (instance is null)
-        {
-            instance = new GameModel();
-            instance.Clear();
-        }
-        return instance;
-    }
+    /// <summary>The model of the current runtime, made on first use.</summary>
+    public static GameModel GetInstance() => Runtime.Current.Services.GetOrCreate<GameModel>();
+
+    /// <summary>Puts a new, empty model in place for a battle that is about to be built.</summary>
+    public static GameModel StartNew() => Runtime.Current.Services.Replace(new GameModel());
 
     /// <summary>Empties the grid and every row list; keeps <see cref="sun"/> and <see cref="inDay"/>.</summary>
     public void Clear()

@@ -3,8 +3,9 @@ using Sunlane.Review;
 
 namespace Sunlane.Content;
 
-/// <summary>What content installers work with: the runtime, its resources, the art and the asset folder.</summary>
-public sealed class GameContext
+/// <summary>What content installers work with: the runtime, its resources, the art and the asset folder.
+/// Disposing the context disposes its runtime.</summary>
+public sealed class GameContext : IDisposable
 {
     public GameContext(Runtime runtime, string assetsRoot)
     {
@@ -34,4 +35,6 @@ public sealed class GameContext
 
     /// <summary>The sprite of an art key ("plants/pea_shooter/head").</summary>
     public Sprite Sprite(string key) => Runtime.Sprites.Get(key);
+
+    public void Dispose() => Runtime.Dispose();
 }

@@ -11,10 +11,7 @@ public class SunLabel : Behaviour
     [NonCopied] private int shown = int.MinValue;
 
     /// <summary>The counter of the running battle (where collected sun flies to), or null.</summary>
-    public static SunLabel? Current => current is not null && ReferenceEquals(owner, Runtime.Current) && !current.IsDestroyed ? current : null;
-
-    private static SunLabel? current;
-    private static Runtime? owner;
+    public static SunLabel? Current => Runtime.Current.Services.Get<SunLabel>();
 
     protected override void Awake()
     {
@@ -22,8 +19,7 @@ public class SunLabel : Behaviour
         var own = GetComponent<SpriteRenderer>();
         if (text is not null && own is not null) text.sortingOrder = own.sortingOrder + 1;
         model = GameModel.GetInstance();
-        current = this;
-        owner = Runtime.Current;
+        Runtime.Current.Services.Replace(this);
     }
 
     protected override void Update()
@@ -34,8 +30,5 @@ public class SunLabel : Behaviour
         text.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(current, this)) current = null;
-    }
+    protected override void OnDestroy() => Runtime.Current.Services.Remove(this);
 }

@@ -12,15 +12,8 @@ public sealed partial class ClientIdeMessage : Behaviour
     /// <summary>The name of the object that carries the receiver.</summary>
     public const string ObjectName = "ClientIdeMessage";
 
-    private static ClientIdeMessage? instance;
-    private Runtime? runtime;
-
     /// <summary>The single receiver of the running game, or null before one is made.</summary>
-    public static ClientIdeMessage? Instance
-    {
-        get => instance is not null && instance && ReferenceEquals(instance.runtime, Runtime.Current) ? instance : null;
-        private set => instance = value;
-    }
+    public static ClientIdeMessage? Instance => Runtime.Current.Services.Get<ClientIdeMessage>();
 
     /// <summary>The pending rewarded-video callback.</summary>
     public Action<bool>? Action;
@@ -69,8 +62,7 @@ public sealed partial class ClientIdeMessage : Behaviour
             return;
         }
         Log.Debug("赋值自身instance");
-        runtime = Runtime.Current;
-        Instance = this;
+        Runtime.Current.Services.Add(this);
         DontDestroyOnLoad(gameObject);
         initChannel = Channel.Null;
         mail = "";
@@ -80,10 +72,7 @@ public sealed partial class ClientIdeMessage : Behaviour
         ClientIdeSystem.Control(ClientIde.Ready);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void OnDestroy() => Runtime.Current.Services.Remove(this);
 
     /// <summary>The stored channel settings as a record.</summary>
     public ChannelObj CurrentChannel()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Sunlane.HostApp;
 
 namespace Sunlane.Host;
@@ -10,17 +9,15 @@ namespace Sunlane.Host;
 /// </summary>
 public static class ClientIdeSystem
 {
-    // One host per runtime: tests make many runtimes in one process.
-    private static readonly ConditionalWeakTable<Runtime, IHostApplication> hosts = new();
-
     /// <summary>The host application of the current runtime; null when the game runs without one.</summary>
     public static IHostApplication? Host
     {
-        get => hosts.TryGetValue(Runtime.Current, out var h) ? h : null;
+        get => Runtime.Current.Services.Get<IHostApplication>();
         set
         {
-            if (value is null) hosts.Remove(Runtime.Current);
-            else hosts.AddOrUpdate(Runtime.Current, value);
+            var services = Runtime.Current.Services;
+            if (value is not null) services.Replace(value);
+            else if (services.Get<IHostApplication>() is { } old) services.Remove(old);
         }
     }
 

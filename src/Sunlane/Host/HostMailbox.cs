@@ -23,20 +23,15 @@ public sealed class HostMailbox : Behaviour
         }
     }
 
-    private static HostMailbox? current;
-    private Runtime? runtime;
     private readonly Queue<Letter> letters = new();
 
     /// <summary>Answers posted and not yet delivered.</summary>
     public int Pending => letters.Count;
 
     /// <summary>The mailbox of the running game; made on its own surviving object on first use.</summary>
-    public static HostMailbox Get()
-    {
-        if (current is not null && current && ReferenceEquals(current.runtime, Runtime.Current)) return current;
-        var go = new GameObject("HostMailbox");
-        return go.AddComponent<HostMailbox>();
-    }
+    public static HostMailbox Get() => Runtime.Current.Services.GetOrCreate(create);
+
+    private static readonly Func<HostMailbox> create = () => new GameObject("HostMailbox").AddComponent<HostMailbox>();
 
     /// <summary>Posts a callback for the game's receiver.</summary>
     public static void Post(string method, object? argument) => Get().Enqueue(ClientIdeMessage.ObjectName, method, argument);
@@ -46,15 +41,11 @@ public sealed class HostMailbox : Behaviour
 
     protected override void Awake()
     {
-        runtime = Runtime.Current;
-        current = this;
+        Runtime.Current.Services.Replace(this);
         DontDestroyOnLoad(gameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(current, this)) current = null;
-    }
+    protected override void OnDestroy() => Runtime.Current.Services.Remove(this);
 
     protected override void Update() => Deliver();
 

@@ -24,13 +24,11 @@ public sealed class DesktopHost : Behaviour, IHostApplication
     };
 
     private static readonly IReadOnlyDictionary<string, int> none = new Dictionary<string, int>();
-    private static DesktopHost? current;
-    private Runtime? runtime;
     private readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
     private readonly List<string> recent = new();
 
     /// <summary>The desktop host of the running game, or null.</summary>
-    public static DesktopHost? Current => current is not null && current && ReferenceEquals(current.runtime, Runtime.Current) ? current : null;
+    public static DesktopHost? Current => Runtime.Current.Services.Get<DesktopHost>();
 
     /// <summary>Commands received so far by name (the headless report's "hostCommands").</summary>
     public static IReadOnlyDictionary<string, int> CommandCounts => Current?.counts ?? none;
@@ -51,15 +49,11 @@ public sealed class DesktopHost : Behaviour, IHostApplication
 
     protected override void Awake()
     {
-        runtime = Runtime.Current;
-        current = this;
+        Runtime.Current.Services.Replace(this);
         DontDestroyOnLoad(gameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(current, this)) current = null;
-    }
+    protected override void OnDestroy() => Runtime.Current.Services.Remove(this);
 
     public void Call(string command, string parameter)
     {

@@ -11,24 +11,49 @@ namespace Sunlane.Lang;
 /// </summary>
 public class LanguageManager : Behaviour
 {
-    public static Language mLanguage = Language.English;
-    public static bool isLoad;
+    /// <summary>The language of the current runtime's texts.</summary>
+    public static Language mLanguage
+    {
+        get => Settings.language;
+        set => Settings.language = value;
+    }
+
+    /// <summary>True once a manager has picked the language in the current runtime.</summary>
+    public static bool isLoad
+    {
+        get => Settings.loaded;
+        set => Settings.loaded = value;
+    }
+
     public Language initLanguage = Language.Chinese;
+
     /// <summary>True when development keys are on (the --dev option); the R reset works only then.</summary>
-    public static bool developmentKeys;
-    // A new runtime (a fresh game boot in the same process, as tests do) picks its language again.
-    private static Runtime? loadedIn;
+    public static bool developmentKeys
+    {
+        get => Settings.developmentKeys;
+        set => Settings.developmentKeys = value;
+    }
+
     private Action<Scene>? loadedHandler;
+
+    // What the language manager keeps, one set per runtime.
+    private sealed class LanguageSettings
+    {
+        public Language language = Language.English;
+        public bool loaded;
+        public bool developmentKeys;
+    }
+
+    private static LanguageSettings Settings => Runtime.Current.Services.GetOrCreate<LanguageSettings>();
 
     protected override void Awake()
     {
-        if (isLoad && ReferenceEquals(loadedIn, Runtime.Current))
+        if (isLoad)
         {
             Destroy(gameObject);
             return;
         }
         isLoad = true;
-        loadedIn = Runtime.Current;
         DontDestroyOnLoad(gameObject);
         mLanguage = IsChinese(DeviceInfo.Current.Language) ? Language.Chinese : Language.English;
         loadedHandler = s => loadedEve(s, 0);

@@ -10,19 +10,21 @@ namespace Sunlane.Plants;
 internal static class PlantAudio
 {
     private const int Slots = 8;
-    private static readonly AudioClip?[] clips = new AudioClip?[Slots];
-    private static readonly int[] frames = new int[Slots];
-    // Frame numbers start again with every runtime (a new game boot, each test), and clips are shared.
-    private static Runtime? owner;
+
+    // The clips played lately and the frame each last played in, one set per runtime (frame numbers start
+    // again with every runtime).
+    private sealed class Recent
+    {
+        public readonly AudioClip?[] clips = new AudioClip?[Slots];
+        public readonly int[] frames = new int[Slots];
+    }
 
     public static void Play(AudioClip? clip)
     {
         if (clip is null) return;
-        if (!ReferenceEquals(owner, Runtime.Current))
-        {
-            owner = Runtime.Current;
-            Array.Clear(clips);
-        }
+        var recent = Runtime.Current.Services.GetOrCreate<Recent>();
+        var clips = recent.clips;
+        var frames = recent.frames;
         int frame = Time.frameCount;
         int free = -1;
         for (int i = 0; i < Slots; i++)

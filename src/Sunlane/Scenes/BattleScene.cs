@@ -42,6 +42,10 @@ public sealed class BattleScene
     {
         // Templates first: a missing one stops the load before any object of the battle exists.
         var zombies = ZombieTemplates(level);
+        // A fresh model: nothing of the battle before (its rows, its sun) is seen by this one's first frames.
+        var model = GameModel.StartNew();
+        model.sun = level.initSun;
+        model.inDay = level.inDay;
         var scene = new BattleScene(context, level);
         scene.BuildBase(zombies);
         BattleSceneParts.Run(scene);

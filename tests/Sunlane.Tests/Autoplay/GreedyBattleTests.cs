@@ -13,9 +13,7 @@ public class GreedyBattleTests
     [InlineData("Level3")]
     public void A_player_who_plants_nothing_loses(string level)
     {
-        GameController.releasedLevelStatic = 1;
-        GameModel.instance = null;
-        var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = level }, persistent: false);
+        using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = level }, persistent: false);
         var report = HeadlessGame.Play(ctx, AutoplayRegistry.Create("idle"), 600f);
         Assert.Equal("lost", report.Outcome);
         Assert.Equal(0, report.PlantsPlaced);
@@ -27,9 +25,7 @@ public class GreedyBattleTests
     [InlineData("Level3")]
     public void The_greedy_player_wins_each_level_with_the_default_seed_by_clicking_alone(string level)
     {
-        GameController.releasedLevelStatic = 1;
-        GameModel.instance = null;
-        var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = level }, persistent: false);
+        using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = level }, persistent: false);
         var report = HeadlessGame.Play(ctx, AutoplayRegistry.Create("greedy"), 600f);
 
         Assert.Equal("won", report.Outcome);

@@ -17,10 +17,12 @@ public class GameControllerTests
     [Fact]
     public void Setup_clears_the_model_hides_the_battle_interface_and_shows_the_choice_two_frames_later()
     {
-        var stale = new GameObject("stale");
-        GameModel.GetInstance().zombieList[2].Add(stale);
-        GameModel.GetInstance().map[1, 1] = stale;
-        using var f = new LevelFixture(c => { c.initSun = 75; c.inDay = false; });
+        using var f = new LevelFixture(c => { c.initSun = 75; c.inDay = false; }, _ =>
+        {
+            var stale = new GameObject("stale");
+            GameModel.GetInstance().zombieList[2].Add(stale);
+            GameModel.GetInstance().map[1, 1] = stale;
+        });
 
         f.Runner.Frame();
         Assert.Equal(75, f.Model.sun);

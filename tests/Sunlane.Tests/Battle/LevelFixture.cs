@@ -17,7 +17,7 @@ namespace Sunlane.Tests.Battle;
 /// <summary>
 /// A bare battle in a fresh headless runtime: camera, the real tips and progress bar, a "GameController"
 /// with both handlers, stand-in dialog, sun counter and shovel objects, a menu button that counts its
-/// presses, and walker templates. Process-wide battle state is reset first.
+/// presses, and walker templates.
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
@@ -25,10 +25,8 @@ public sealed class LevelFixture : IDisposable
 
     public LevelFixture(Action<GameController>? setup = null, Action<Runtime>? beforeController = null, Language language = Language.English)
     {
-        GameModel.instance = null;
-        GameController.releasedLevelStatic = 1;
-        LanguageManager.mLanguage = language;
         Runner = new HeadlessRunner(new RuntimeOptions { Seed = 7, ScreenWidth = 1920, ScreenHeight = 1080 });
+        LanguageManager.mLanguage = language;
         Host = new ScriptedHost().Install();
         var context = new GameContext(Runtime, AssetLocator.FindAssetsRoot());
         beforeController?.Invoke(Runtime);
@@ -122,5 +120,5 @@ public sealed class LevelFixture : IDisposable
         return Now;
     }
 
-    public void Dispose() => Runtime.ClearCurrent();
+    public void Dispose() => Runtime.Dispose();
 }

@@ -83,7 +83,7 @@ public class StageMapTests
     [Fact]
     public void Clearing_the_model_keeps_the_sun_and_the_day()
     {
-        GameModel.instance = null;
+        using var runtime = new Runtime(new RuntimeOptions()).MakeCurrent();
         var model = GameModel.GetInstance();
         Assert.Same(model, GameModel.GetInstance());
         var plant = new GameObject("plant");

@@ -13,7 +13,6 @@ public abstract class HostTest : IDisposable
     protected readonly ScriptedHost host;
     protected readonly List<string> logged = new();
     private readonly Action<string> capture;
-    private readonly Language languageBefore = LanguageManager.mLanguage;
 
     protected HostTest() : this(new RuntimeOptions()) { }
 
@@ -26,7 +25,7 @@ public abstract class HostTest : IDisposable
         host = new ScriptedHost().Install();
     }
 
-    /// <summary>Sets the game's language for this test (restored afterwards).</summary>
+    /// <summary>Sets the game's language for this test's runtime.</summary>
     protected static void Speak(Language language) => LanguageManager.mLanguage = language;
 
     protected static ClientIdeMessage Receiver => ClientIdeMessage.GetOrCreate();
@@ -37,8 +36,7 @@ public abstract class HostTest : IDisposable
     public virtual void Dispose()
     {
         Log.LineWritten -= capture;
-        LanguageManager.mLanguage = languageBefore;
-        Runtime.ClearCurrent();
+        run.Runtime.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -7,11 +7,9 @@ namespace Sunlane.Tests.Lang;
 
 public sealed class TextsTests : IDisposable
 {
-    public void Dispose()
-    {
-        LanguageManager.mLanguage = Language.English;
-        Runtime.ClearCurrent();
-    }
+    private readonly Runtime runtime = new Runtime(new RuntimeOptions()).MakeCurrent();
+
+    public void Dispose() => runtime.Dispose();
 
     [Fact]
     public void Shared_words_come_in_the_current_language()
@@ -42,7 +40,7 @@ public sealed class TextsTests : IDisposable
     [Fact]
     public void The_lang_option_sets_the_system_language_and_so_the_games_language()
     {
-        var ctx = GameBoot.Create(new LaunchOptions { Language = "zh", Seed = 7 }, persistent: false);
+        using var ctx = GameBoot.Create(new LaunchOptions { Language = "zh", Seed = 7 }, persistent: false);
         Assert.Equal("zh", ctx.Runtime.Device.Language);
         Assert.Equal(Language.Chinese, LanguageManager.mLanguage);
         Assert.Equal(1, ctx.Runtime.AllObjects.Count(o => o.GetComponent<LanguageManager>() is not null));

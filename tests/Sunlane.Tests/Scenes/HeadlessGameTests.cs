@@ -15,7 +15,6 @@ public class HeadlessGameTests
     [InlineData(300f, "lost")]
     public void A_headless_run_writes_its_report_with_the_stable_fields(float seconds, string outcome)
     {
-        GameController.releasedLevelStatic = 1;
         var path = Path.Combine(Path.GetTempPath(), $"sunlane-report-{Guid.NewGuid():N}", "out.json");
         try
         {
@@ -38,7 +37,6 @@ public class HeadlessGameTests
         finally
         {
             Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
-            Runtime.ClearCurrent();
         }
     }
 
@@ -72,7 +70,6 @@ public class HeadlessGameTests
             Log.Close();
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
             home.Delete(recursive: true);
-            Runtime.ClearCurrent();
         }
     }
 }

@@ -12,8 +12,7 @@ public class IdleBattleTests
     [Fact]
     public void An_idle_player_confirms_the_card_choice_and_loses_Level1_at_the_loss_line()
     {
-        GameController.releasedLevelStatic = 1;
-        var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = "Level1" }, persistent: false);
+        using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = "Level1" }, persistent: false);
         TestZombies.RegisterMissing(ctx);
         var report = HeadlessGame.Play(ctx, AutoplayRegistry.Create("idle"), 300f);
 

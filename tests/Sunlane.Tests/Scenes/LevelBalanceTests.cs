@@ -66,19 +66,11 @@ public class LevelBalanceTests
     [InlineData("Level3")]
     public void A_sensible_player_wins_every_level(string scene)
     {
-        GameController.releasedLevelStatic = 1;
-        var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = scene }, persistent: false);
-        try
-        {
-            var player = new SensiblePlayer();
-            var report = HeadlessGame.Play(ctx, player, 600f);
-            Assert.True(report.Outcome == "won", $"{scene}: {report.Outcome} after {report.GameSeconds} s, {report.WavesSpawned}/{report.WavesTotal} waves, {player.Planted} shooters");
-            Assert.Equal(report.WavesTotal, report.WavesSpawned);
-            Assert.Equal(player.Planted, report.PlantsPlaced);
-        }
-        finally
-        {
-            Runtime.ClearCurrent();
-        }
+        using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = scene }, persistent: false);
+        var player = new SensiblePlayer();
+        var report = HeadlessGame.Play(ctx, player, 600f);
+        Assert.True(report.Outcome == "won", $"{scene}: {report.Outcome} after {report.GameSeconds} s, {report.WavesSpawned}/{report.WavesTotal} waves, {player.Planted} shooters");
+        Assert.Equal(report.WavesTotal, report.WavesSpawned);
+        Assert.Equal(player.Planted, report.PlantsPlaced);
     }
 }
