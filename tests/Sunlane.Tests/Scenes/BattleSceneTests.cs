@@ -14,7 +14,6 @@ public class BattleSceneTests
     [Fact]
     public void The_first_battle_of_a_run_counts_in_on_the_ready_set_and_grow_plates_each_with_its_own_words()
     {
-        GameController.releasedLevelStatic = 1;
         var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = "Level1", Language = "en" }, persistent: false);
         try
         {
