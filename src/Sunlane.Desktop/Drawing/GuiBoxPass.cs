@@ -6,7 +6,7 @@ using EColor = Sunlane.Engine.Mathematics.Color;
 
 namespace Sunlane.Desktop.Drawing;
 
-/// <summary>Draws the immediate-mode boxes last: a dark translucent panel with its rich text centred inside.</summary>
+/// <summary>Draws the immediate-mode boxes last: a dark translucent panel with its rich text inside (centred unless the box asks otherwise).</summary>
 public sealed class GuiBoxPass
 {
     private static readonly EColor Panel = new(0.05f, 0.04f, 0.03f, 0.72f);
@@ -29,7 +29,7 @@ public sealed class GuiBoxPass
             if (string.IsNullOrEmpty(box.richText)) continue;
             const float inset = 6f;
             var laid = text.Layout(box.richText, rich: true, bold: false,
-                new TextBox(MathF.Max(1f, r.width - 2f * inset), MathF.Max(1f, r.height - 2f * inset), box.fontSize, TextAnchor.MiddleCenter, Wrap: true, BestFit: true));
+                new TextBox(MathF.Max(1f, r.width - 2f * inset), MathF.Max(1f, r.height - 2f * inset), box.fontSize, box.alignment, Wrap: true, BestFit: true));
             text.Draw(laid, Matrix3x2.CreateTranslation(r.x + inset, r.y + inset), EColor.white, 1f, outline: false);
         }
     }

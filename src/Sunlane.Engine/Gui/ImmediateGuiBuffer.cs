@@ -1,4 +1,5 @@
 using Sunlane.Engine.Mathematics;
+using Sunlane.Engine.Rendering;
 
 namespace Sunlane.Engine.Gui;
 
@@ -10,12 +11,15 @@ public sealed class ImmediateGuiBuffer
         public readonly Rect rect;
         public readonly string richText;
         public readonly int fontSize;
+        /// <summary>Where the text sits in the box (centred unless asked otherwise).</summary>
+        public readonly TextAnchor alignment;
 
-        public Box(Rect rect, string richText, int fontSize)
+        public Box(Rect rect, string richText, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
         {
             this.rect = rect;
             this.richText = richText;
             this.fontSize = fontSize;
+            this.alignment = alignment;
         }
     }
 

@@ -15,9 +15,16 @@ public sealed class SunTemplates : IContentInstaller
     /// <summary>The tag of every pickup, so a player (or an autoplayer) can find what there is to collect.</summary>
     public const string TAG = "Sun";
 
+    /// <summary>
+    /// How long an uncollected sky sun lives, fading all the while. A drop falls for up to 6.4 s (from the
+    /// top of the sky to the lawn's bottom edge), so this leaves every sun at least 13.6 s on the ground and
+    /// still clearly visible for the first 8 of them.
+    /// </summary>
+    public const float SKY_LIFETIME = 20f;
+
     public int Order => 200;
 
-    public void Install(GameContext context) => context.Resources.Register(SKY, Build(context, 25, 12f));
+    public void Install(GameContext context) => context.Resources.Register(SKY, Build(context, 25, SKY_LIFETIME));
 
     public static GameObject Build(GameContext context, int value, float lifetime)
     {

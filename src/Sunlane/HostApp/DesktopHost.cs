@@ -70,7 +70,13 @@ public sealed class DesktopHost : Behaviour, IHostApplication
         {
             case ClientIde.Video:
             case ClientIde.TestVideo:
-                SponsorBreak.Open(Settings.sponsorSeconds);
+                if (SponsorBreak.Current is null && SponsorWait() is > 0f and var wait)
+                {
+                    // Nothing to show yet: the game hears the usual failure, the player when to come back.
+                    HostToast.Show(HostTexts.NoSponsorYet((int)MathF.Ceiling(wait)));
+                    HostMailbox.Post(nameof(ClientIdeMessage.callFail), "no sponsored break available");
+                }
+                else SponsorBreak.Open(Settings.sponsorSeconds);
                 break;
             case ClientIde.Alert:
             case ClientIde.Toast:
@@ -103,6 +109,15 @@ public sealed class DesktopHost : Behaviour, IHostApplication
                 break;
         }
     }
+
+    // Real time (unscaled: breaks pause the game) when the last break was watched to the end.
+    private double lastWatched = double.NegativeInfinity;
+
+    /// <summary>Real seconds until the next sponsored break is available; 0 or less when it is.</summary>
+    public float SponsorWait() => (float)(lastWatched + Settings.sponsorCooldown - Runtime.Current.Clock.unscaledTime);
+
+    /// <summary>Told by the break when it was watched to the end: the cooldown starts.</summary>
+    internal void SponsorWatched() => lastWatched = Runtime.Current.Clock.unscaledTime;
 
     private void Remember(string line)
     {

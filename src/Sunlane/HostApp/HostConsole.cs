@@ -98,7 +98,7 @@ public sealed class HostConsole : Behaviour
         var host = DesktopHost.Current;
         int received = host?.Received ?? 0;
         if (dirty || received != drawnReceived) Redraw(host, received);
-        ImmediateGui.Box(new Rect(20f, 20f, 1100f, boxHeight), text);
+        ImmediateGui.Box(new Rect(20f, 20f, 1100f, boxHeight), text, TextAnchor.UpperLeft);
     }
 
     private void Redraw(DesktopHost? host, int received)

@@ -31,6 +31,10 @@ public sealed class HostSettings
     /// <summary>Length of a sponsored break in real seconds.</summary>
     public float sponsorSeconds = 5f;
 
+    /// <summary>Real seconds after a watched break during which no other is available, as an advert
+    /// network rations its rewarded videos; 0 is off.</summary>
+    public float sponsorCooldown = 60f;
+
     /// <summary>Used instead of the user's host.json when set (tests, odd set-ups).</summary>
     public static string? PathOverride { get; set; }
 
@@ -76,6 +80,7 @@ public sealed class HostSettings
                 case "safeSize": s.safeSize = v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) && i >= 0 ? i : throw Bad(p, "a whole number, 0 or more"); break;
                 case "operateChance": s.operateChance = Chance(p); break;
                 case "sponsorSeconds": s.sponsorSeconds = v.ValueKind == JsonValueKind.Number && v.GetSingle() is >= 0f and <= 60f ? v.GetSingle() : throw Bad(p, "seconds from 0 to 60"); break;
+                case "sponsorCooldown": s.sponsorCooldown = v.ValueKind == JsonValueKind.Number && v.GetSingle() is >= 0f and <= 3600f ? v.GetSingle() : throw Bad(p, "seconds from 0 to 3600"); break;
                 default: throw new FormatException("unknown setting \"" + p.Name + "\"");
             }
         }

@@ -11,6 +11,9 @@ internal static class HostTexts
     public static string Close => HostLanguage.Pick("关闭", "Close");
     public static string PrivacyTitle => HostLanguage.Pick("隐私政策", "Privacy policy");
 
+    /// <summary>Said when a sponsored break is asked for during the cooldown after the last one.</summary>
+    public static string NoSponsorYet(int seconds) => HostLanguage.Pick("暂无赞助视频," + seconds + " 秒后再试", "No sponsored break available right now; try again in " + seconds + " s");
+
     /// <summary>The countdown line of a sponsored break.</summary>
     public static string RewardIn(int seconds) => HostLanguage.Pick(seconds + " 秒后获得奖励", "Reward in " + seconds + " s");
 }

@@ -11,6 +11,7 @@ public sealed class HostToast : Behaviour
     private const float FadeTime = 0.3f;
 
     private float left;
+    private int shownFrame = -1;
     private Text? label;
     private CanvasGroup? group;
 
@@ -22,7 +23,10 @@ public sealed class HostToast : Behaviour
     public static HostToast Show(string message)
     {
         var toast = Current ?? Create();
-        toast.label!.text = message;
+        // Two messages of one moment (the host's notice and the game's alert on it) are both read.
+        bool sameMoment = toast.left > 0f && toast.shownFrame == Time.frameCount;
+        toast.label!.text = sameMoment ? toast.label.text + "\n" + message : message;
+        toast.shownFrame = Time.frameCount;
         toast.left = Duration;
         toast.group!.alpha = 1f;
         toast.gameObject.SetActive(true);

@@ -106,7 +106,11 @@ public sealed class SponsorBreak : Behaviour
         finished = true;
         // Give the game its time back unless something else paused it meanwhile.
         if (pausedGame && Time.timeScale == 0f) Time.timeScale = savedTimeScale;
-        if (watched) HostMailbox.Post(nameof(ClientIdeMessage.callMsg), "watched");
+        if (watched)
+        {
+            DesktopHost.Current?.SponsorWatched();
+            HostMailbox.Post(nameof(ClientIdeMessage.callMsg), "watched");
+        }
         else HostMailbox.Post(nameof(ClientIdeMessage.callFail), "skipped by the player");
         Destroy(gameObject);
     }

@@ -84,6 +84,21 @@ public class SunTests
         Assert.Equal(0, HandTable.Model.sun);
     }
 
+    [Fact]
+    public void A_sky_sun_landing_on_the_lowest_row_lies_visible_for_8_seconds_before_it_goes()
+    {
+        var table = new HandTable(sun: 0);
+        // The longest fall there is: from the sky to the lawn's bottom edge.
+        var sun = Drop(table, 0f, StageMap.GRID_BOTTOM);
+        table.Seconds(3.8f - StageMap.GRID_BOTTOM + 0.05f);
+        Assert.Equal(StageMap.GRID_BOTTOM, sun.transform.position.Y, 3);
+        table.Seconds(8f);
+        Assert.True(sun != null);
+        Assert.True(sun.GetComponent<SpriteRenderer>()!.color.a >= 0.25f, "a sun 8 s on the ground is still easy to see");
+        table.Click(new Vector2(0f, StageMap.GRID_BOTTOM));
+        Assert.Equal(25, HandTable.Model.sun);
+    }
+
     [Theory]
     [InlineData("callMsg", 400)]
     [InlineData("callFail", 200)]

@@ -45,6 +45,9 @@ public class HostConsoleTests : DesktopHostTest
         int com = text.IndexOf("ADShowNative 101", StringComparison.Ordinal);
         int alert = text.IndexOf("ADShowAlert Hi there", StringComparison.Ordinal);
         Assert.True(com >= 0 && alert > com, text);
+        run.Frame();
+        // A list reads from the left edge, not centred line by line.
+        Assert.Equal(Sunlane.Engine.Rendering.TextAnchor.UpperLeft, Assert.Single(run.Runtime.GuiCommands.Boxes).alignment);
         AdShow.AdLost();
         run.Frame();
         Assert.Contains("TestADShowNative 104", console.Text, StringComparison.Ordinal);

@@ -38,12 +38,13 @@ public sealed class HostSettingsTests : HostTest
             {
               // comments are allowed
               "channelName": "google", "mail": "desk@x", "safeSize": 30, "showAdIcon": true,
-              "operateChance": "off", "sponsorSeconds": 2.5,
+              "operateChance": "off", "sponsorSeconds": 2.5, "sponsorCooldown": 90,
             }
             """);
         var s = HostSettings.Load(path);
         Assert.Equal((Channel.google, "desk@x", 30, true, 0f, 2.5f), (s.channelName, s.mail, s.safeSize, s.showAdIcon, s.operateChance, s.sponsorSeconds));
         Assert.Equal(Platform.Pc, s.platform);
+        Assert.Equal(90f, s.sponsorCooldown);
     }
 
     [Theory]
@@ -56,6 +57,7 @@ public sealed class HostSettingsTests : HostTest
     [InlineData("{\"channelName\": 3}", "channelName")]
     [InlineData("{\"operateChance\": 1.5}", "operateChance")]
     [InlineData("{\"sponsorSeconds\": -1}", "sponsorSeconds")]
+    [InlineData("{\"sponsorCooldown\": \"1m\"}", "sponsorCooldown")]
     [InlineData("{\"mial\": \"typo@x\"}", "mial")]
     public void A_malformed_file_logs_one_line_naming_the_file_and_the_fault_and_the_defaults_apply(string json, string fault)
     {

@@ -107,6 +107,43 @@ public class SponsorBreakTests : DesktopHostTest
         Assert.Equal([false, true], answers);
     }
 
+    [Fact]
+    public void After_a_watched_break_the_next_is_not_available_until_the_cooldown_has_passed()
+    {
+        desktop.Settings.sponsorCooldown = 2f;
+        AskForReward();
+        Frames();
+        Assert.Equal([true], answers);
+
+        // One second later: refused through the failure answer, with the wait on the host's notice.
+        run.Frames(60);
+        AskForReward();
+        Assert.Null(SponsorBreak.Current);
+        Frames();
+        Assert.Equal([true, false], answers);
+        Assert.Contains("try again in 1 s", HostToast.Current?.Message);
+
+        // A skipped or refused one starts no new wait: once the two seconds are over, a break opens again.
+        run.Frames(60);
+        AskForReward();
+        Assert.NotNull(SponsorBreak.Current);
+        Frames();
+        Assert.Equal([true, false, true], answers);
+    }
+
+    [Fact]
+    public void A_skipped_break_does_not_start_the_cooldown()
+    {
+        desktop.Settings.sponsorCooldown = 60f;
+        AskForReward();
+        SponsorBreak.Current!.SkipButton!.Click();
+        Frames();
+        AskForReward();
+        Assert.NotNull(SponsorBreak.Current);
+        Frames();
+        Assert.Equal([false, true], answers);
+    }
+
     [Theory]
     [InlineData(Language.English, "Sponsored break", "Skip", "Reward in 5 s")]
     [InlineData(Language.Chinese, "赞助时间", "跳过", "5 秒后获得奖励")]
