@@ -19,6 +19,15 @@ public static class StageMap
     /// <summary>The house's fence, a little left of the loss line: a zombie that got this far goes no further.</summary>
     public const float HOUSE_X = -2.8f;
 
+    /// <summary>
+    /// How far below its logical place a plant's or zombie's picture is drawn, in world units. The place
+    /// (0.2 below the cell's centre line) stays what the rules measure from; drawn there, the figures' feet
+    /// would sit at the very top of the cell's lower third and their heads a third of a row into the row
+    /// above. Drawn this much lower, the feet stand 0.1 above the cell's bottom edge. Shots and effects that
+    /// appear at a plant's or zombie's feet are drawn lower by the same amount (their data allow for it).
+    /// </summary>
+    public const float PICTURE_DROP = 0.2f;
+
     // One float step below 1.6: plants stand 0.2 below their cell's centre line.
     private const float ROW_BASE_Y = 1.5999999f;
 

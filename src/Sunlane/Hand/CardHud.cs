@@ -45,6 +45,7 @@ public static class CardHud
         cards.transform.SetParent(hud.transform, false);
         cards.transform.localPosition = CardsPlace;
         cards.transform.localScale = new Vector3(CARD_AREA_SCALE, CARD_AREA_SCALE, 1f);
+        Tray(hud, Math.Max(1, Math.Min(maxCardNumber, offered.Count)));
         var shovelBg = ShovelSlot(hud);
         var addSun = AddSunButton(hud);
 
@@ -60,6 +61,26 @@ public static class CardHud
         var dialog = CardSelectDialog.Create(hud.transform, offered, maxCardNumber);
         dialog.transform.localPosition = DialogPlace;
         return new Parts(hud, cards, sunLabel, shovelBg, addSun, dialog, plantHandler, shovelHandler);
+    }
+
+    /// <summary>Where the frame of the bar's card <paramref name="index"/> is centred, in the hand's units.</summary>
+    public static Vector3 BarFrameCentre(int index)
+        => CardsPlace + new Vector3(0f, (-CardSelect.BAR_SPACING * index + CardTemplates.FRAME_Y * CardTemplates.SCALE) * CARD_AREA_SCALE, 0f);
+
+    /// <summary>
+    /// The wooden tray the bar's cards sit in, one recess per card the player may take, with a rounded end
+    /// above and below, so the cards rest on a board of their own rather than on the house wall.
+    /// </summary>
+    private static GameObject Tray(GameObject hud, int slots)
+    {
+        var tray = new GameObject("CardTray");
+        tray.transform.SetParent(hud.transform, false);
+        float half = CardSelect.BAR_SPACING * CARD_AREA_SCALE * 0.5f;
+        for (int i = 0; i < slots; i++) Item(tray, "slot", BarFrameCentre(i), "ui/card_tray_slot", BACK_ORDER);
+        var top = Item(tray, "top", BarFrameCentre(0) + new Vector3(0f, half, 0f), "ui/card_tray_end", BACK_ORDER);
+        top.transform.localScale = new Vector3(1f, -1f, 1f);
+        Item(tray, "bottom", BarFrameCentre(slots - 1) - new Vector3(0f, half, 0f), "ui/card_tray_end", BACK_ORDER);
+        return tray;
     }
 
     private static GameObject SunCounter(GameObject hud)

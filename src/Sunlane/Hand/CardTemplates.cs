@@ -17,7 +17,8 @@ public sealed class CardTemplates : IContentInstaller
     public const float SCALE = 0.64f;
     /// <summary>The frame in the card's units (the collider's size).</summary>
     public static readonly Vector2 FrameSize = new(0.625f, 0.879f);
-    private const float FRAME_Y = -0.107f;
+    /// <summary>How far the frame's centre sits below the card's origin (the picture), in the card's units.</summary>
+    public const float FRAME_Y = -0.107f;
 
     public int Order => 250;
 

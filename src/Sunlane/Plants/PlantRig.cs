@@ -1,3 +1,4 @@
+using Sunlane.Battle;
 using Sunlane.Content;
 using Sunlane.Review;
 
@@ -27,22 +28,24 @@ internal static class PlantRig
         root.AddComponent<SearchZombie>();
 
         // Hidden until grown, so the preview and the copy on the pointer cast no shadow.
-        var shadow = Child(root, "shadow", Vector3.Zero);
+        var shadow = Child(root, "shadow", new Vector3(0f, -StageMap.PICTURE_DROP, 0f));
         var shadowSprite = shadow.AddComponent<SpriteRenderer>();
         shadowSprite.sprite = context.Sprite("plants/shadow");
         shadowSprite.sortingOrder = ShadowOrder;
         shadow.SetActive(false);
 
+        // Every picture hangs a little below the plant's place (see StageMap.PICTURE_DROP).
+        Vector2 Placed(string key) => context.Sprites.OffsetOf(key) - new Vector2(0f, StageMap.PICTURE_DROP);
         var mainKey = look.Key(look.Main);
-        var mainOffset = context.Sprites.OffsetOf(mainKey);
+        var mainOffset = Placed(mainKey);
         var plant = Child(root, "plant", new Vector3(mainOffset, 0f));
         plant.AddComponent<SpriteRenderer>().sprite = context.Sprite(mainKey);
         var animator = plant.AddComponent<Animator>();
-        animator.runtimeAnimatorController = PlantAnimations.Build(PlantKinds.Get(info.Kind), look, context.Sprite, context.Sprites.OffsetOf);
+        animator.runtimeAnimatorController = PlantAnimations.Build(PlantKinds.Get(info.Kind), look, context.Sprite, Placed);
 
         foreach (var part in look.Parts)
         {
-            var offset = context.Sprites.OffsetOf(look.Key(part.Name));
+            var offset = Placed(look.Key(part.Name));
             var go = part.UnderMain
                 ? Child(plant, part.Name, new Vector3(offset - mainOffset, 0f))
                 : Child(root, part.Name, new Vector3(offset, 0f));
@@ -52,7 +55,7 @@ internal static class PlantRig
         }
         if (look.IsMushroom)
         {
-            var glow = Child(root, "glow", new Vector3(context.Sprites.OffsetOf(GlowKey), 0f));
+            var glow = Child(root, "glow", new Vector3(Placed(GlowKey), 0f));
             var light = glow.AddComponent<SpriteRenderer>();
             light.sprite = context.Sprite(GlowKey);
             light.sortingOrder = -5;

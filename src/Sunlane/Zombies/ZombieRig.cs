@@ -1,3 +1,4 @@
+using Sunlane.Battle;
 using Sunlane.Content;
 using Sunlane.Effects;
 using Sunlane.Review;
@@ -38,12 +39,14 @@ internal static class ZombieRig
         root.AddComponent<ZombieSpriteDisplay>().orderOffset = info.OrderOffset;
         root.AddComponent<AbnormalState>().icetrap = icetrap;
 
-        var shadow = Child(root, "shadow", Vector3.Zero);
+        // The pictures hang a little below the zombie's place (see StageMap.PICTURE_DROP).
+        var drop = new Vector3(0f, -StageMap.PICTURE_DROP, 0f);
+        var shadow = Child(root, "shadow", drop);
         var shadowSprite = shadow.AddComponent<SpriteRenderer>();
         shadowSprite.sprite = context.Sprite("zombies/shadow");
         shadowSprite.sortingOrder = ShadowOrder;
 
-        var figure = Child(root, "zombie", Vector3.Zero);
+        var figure = Child(root, "zombie", drop);
         figure.AddComponent<SpriteRenderer>();
         string art = $"zombies/{info.Art}/";
         var animator = figure.AddComponent<Animator>();
