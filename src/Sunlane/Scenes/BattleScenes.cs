@@ -29,8 +29,7 @@ public sealed class BattleScenes : IContentInstaller
         foreach (var file in files)
         {
             var level = LevelReader.ReadFile(file);
-            CheckCards(level);
-            CheckZombies(level);
+            CheckAgainstCatalogs(level);
             Register(context, level);
         }
     }
@@ -40,6 +39,13 @@ public sealed class BattleScenes : IContentInstaller
     {
         levels[level.Name] = level;
         context.Scenes.Register(level.Name, () => BattleScene.Build(context, level));
+    }
+
+    /// <summary>Refuses (naming the file and the field) cards and zombies the plant and zombie catalogs do not know.</summary>
+    public static void CheckAgainstCatalogs(LevelData level)
+    {
+        CheckCards(level);
+        CheckZombies(level);
     }
 
     // The offered cards must be plants the game knows.

@@ -37,6 +37,23 @@ internal sealed class LevelFields
         return v;
     }
 
+    /// <summary>A finite number above (or from) <paramref name="min"/> and at most <paramref name="max"/>.</summary>
+    public float Number(JsonElement parent, string name, float min, bool exclusiveMin, float max, string at = "")
+    {
+        float v = Number(parent, name, min, exclusiveMin, at);
+        if (v > max) throw Fault(Path(at, name), $"must be at most {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not {v.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return v;
+    }
+
+    /// <summary>The array must hold <paramref name="min"/> to <paramref name="max"/> entries.</summary>
+    public JsonElement Array(JsonElement parent, string name, int min, int max, string at = "")
+    {
+        var e = Array(parent, name, at);
+        int n = e.GetArrayLength();
+        if (n < min || n > max) throw Fault(Path(at, name), $"needs {min} to {max} entries, not {n}");
+        return e;
+    }
+
     public float Number(JsonElement parent, string name, float min, bool exclusiveMin, string at = "")
     {
         var e = Get(parent, name, at);

@@ -62,7 +62,40 @@ public class LevelFileTests
         { "waves[0].zombieData[0].zombieType", 2, "waves[0].zombieData[0].zombieType" },
         { "waves[1].zombieData[1].count", -1, "waves[1].zombieData[1].count" },
         { "waves[1].zombieData[0].type", 0, "waves[1].zombieData[0].type" },
+        // Upper bounds: what the reader lets through must be playable.
+        { "sunInterval", 1e-30, "sunInterval" },
+        { "sunInterval", 1e6, "sunInterval" },
+        { "playTime", 1e30, "playTime" },
+        { "readyTime", 1e9, "readyTime" },
+        { "initSun", 2_000_000_000, "initSun" },
+        { "maxCardNumber", 2_000_000_000, "maxCardNumber" },
+        { "waves", new JsonArray(), "waves" },
+        { "waves[0].percentage", 1.5, "waves[0].percentage" },
+        { "waves[0].percentage", -0.5, "waves[0].percentage" },
+        { "waves[1].zombieData[1].count", 201, "waves[1].zombieData[1].count" },
+        { "waves[0].zombieData", Repeat(new JsonObject { ["zombieType"] = 0, ["count"] = 1 }, 21), "waves[0].zombieData" },
+        { "waves[0].zombieData", Repeat(new JsonObject { ["zombieType"] = 0, ["count"] = 150 }, 2), "waves[0].zombieData" },
     };
+
+    private static JsonArray Repeat(JsonObject entry, int times)
+    {
+        var a = new JsonArray();
+        for (int i = 0; i < times; i++) a.Add(entry.DeepClone());
+        return a;
+    }
+
+    [Fact]
+    public void A_level_past_a_thousand_zombies_is_refused_at_the_wave_that_crosses_the_line()
+    {
+        var root = JsonNode.Parse(Valid)!.AsObject();
+        var waves = new JsonArray();
+        for (int w = 0; w < 6; w++)
+            waves.Add(new JsonObject { ["percentage"] = (w + 1) / 6.0, ["zombieData"] = Repeat(new JsonObject { ["zombieType"] = 0, ["count"] = 100 }, 2) });
+        root["waves"] = waves;
+        var ex = Assert.Throws<LevelFileException>(() => LevelReader.Read(root.ToJsonString(), "Level9.json", "Level9"));
+        Assert.Equal("waves[5].zombieData", ex.Field);
+        Assert.Contains("1200", ex.Message);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Sunlane.App;
+using Sunlane.Autoplay;
+using Sunlane.Content;
+using Sunlane.Engine.Core;
+using Sunlane.Engine.Diagnostics;
+using Sunlane.Host;
+using Sunlane.HostApp;
+using Sunlane.Scenes;
+
+// Plays are cut off by the real clock, so a hang shows as a fault instead of a stuck run.
+#pragma warning disable RS0030
+
+namespace Sunlane.Tests.Reliability;
+
+/// <summary>The game's readers as fuzz targets, each with the shipped input it starts from and a short headless play.</summary>
+public static class FuzzTargets
+{
+    /// <summary>Game seconds an accepted mutant is played for.</summary>
+    public static float PlaySeconds { get; set; } = 20f;
+
+    private static string Assets => AssetLocator.FindAssetsRoot();
+
+    public static ReaderFuzzer.Target[] All(string workFolder) => [Level(), HostSettingsFile(workFolder), HostChannel()];
+
+    /// <summary>A level file: the reader, then the catalogs' check; accepted levels are played by the greedy player.</summary>
+    public static ReaderFuzzer.Target Level()
+    {
+        var path = Path.Combine(Assets, "levels", "Level1.json");
+        return new ReaderFuzzer.Target
+        {
+            Name = "levels",
+            Source = File.ReadAllText(path),
+            MustName = "Level1.json",
+            Read = text =>
+            {
+                try
+                {
+                    BattleScenes.CheckAgainstCatalogs(LevelReader.Read(text, path, "FuzzLevel"));
+                    return null;
+                }
+                catch (LevelFileException ex) { return ex.Message; }
+            },
+            Play = text => PlayGame(context =>
+            {
+                var level = LevelReader.Read(text, path, "FuzzLevel");
+                BattleScenes.Register(context, level);
+                return "FuzzLevel";
+            }),
+        };
+    }
+
+    /// <summary>host.json: a refused file is one log line naming it and the defaults; an accepted one drives the host in a battle.</summary>
+    public static ReaderFuzzer.Target HostSettingsFile(string workFolder)
+    {
+        Directory.CreateDirectory(workFolder);
+        var path = Path.Combine(workFolder, "host.json");
+        var source = """
+            { "channelName": "test", "platform": "Pc", "mail": "help@sunlane.example", "moreGames": true, "ysclBtn": true,
+              "showMail": true, "showAdIcon": true, "showLogout": false, "showExit": true, "showSideCard": true,
+              "safeSize": 12, "operateChance": 0.5, "sponsorSeconds": 3 }
+            """;
+        return new ReaderFuzzer.Target
+        {
+            Name = "host settings",
+            Source = source,
+            MustName = "host.json",
+            Read = text =>
+            {
+                File.WriteAllText(path, text);
+                var lines = new List<string>();
+                Log.LineWritten += lines.Add;
+                try { HostSettings.Load(path); }
+                finally { Log.LineWritten -= lines.Add; }
+                return lines.FirstOrDefault(l => l.Contains("Host settings", StringComparison.Ordinal));
+            },
+            Play = text =>
+            {
+                File.WriteAllText(path, text);
+                var before = HostSettings.PathOverride;
+                HostSettings.PathOverride = path;
+                try { return PlayGame(_ => "Level1"); }
+                finally { HostSettings.PathOverride = before; }
+            },
+        };
+    }
+
+    /// <summary>The host's channel answer to a running battle: a refused one is a warning naming callChannel; the battle plays on.</summary>
+    public static ReaderFuzzer.Target HostChannel()
+    {
+        var source = """
+            { "channelName": "huawei", "mail": "help@sunlane.example", "moreGames": true, "ysclBtn": true, "showMail": true,
+              "showAdIcon": true, "showExit": true, "showLogout": true, "platform": "Pc", "showSideCard": true, "safeSize": 20 }
+            """;
+        GameContext? game = null;
+        GameContext Game()
+        {
+            if (game is null)
+            {
+                game = GameBoot.Create(new LaunchOptions { Seed = 7, Headless = true, Scene = "Level1" }, persistent: false);
+                game.Runtime.RethrowExceptions = true;
+                GameBoot.LoadFirstScene(game);
+            }
+            game.Runtime.MakeCurrent();
+            return game;
+        }
+        return new ReaderFuzzer.Target
+        {
+            Name = "host channel",
+            Source = source,
+            MustName = "callChannel",
+            Read = text =>
+            {
+                Game();
+                var lines = new List<string>();
+                Log.LineWritten += lines.Add;
+                try
+                {
+                    // Someone waits for the answer, as the menus do.
+                    ClientIdeMessage.Instance!.ActionCh.Add(_ => { });
+                    ClientIdeMessage.Instance.callChannel(text);
+                }
+                finally { Log.LineWritten -= lines.Add; }
+                ClientIdeMessage.Instance.ActionCh.Clear();
+                return lines.FirstOrDefault(l => l.Contains("callChannel", StringComparison.Ordinal));
+            },
+            Play = _ =>
+            {
+                var rt = Game().Runtime;
+                for (int f = 0; f < 120; f++) rt.RunFrame(HeadlessGame.STEP);
+                return null;
+            },
+        };
+    }
+
+    /// <summary>
+    /// Boots a fresh game (store in memory), lets <paramref name="prepare"/> name the scene, and plays it with the
+    /// greedy player for <see cref="PlaySeconds"/>, rethrowing the first exception. A game file refused at start
+    /// comes back as its message.
+    /// </summary>
+    public static string? PlayGame(Func<GameContext, string> prepare)
+    {
+        try
+        {
+            var context = GameBoot.Create(new LaunchOptions { Seed = 7, Headless = true }, persistent: false);
+            var runtime = context.Runtime;
+            runtime.RethrowExceptions = true;
+            runtime.Scenes.LoadNow(prepare(context));
+            var player = AutoplayRegistry.Create("greedy");
+            var session = new AutoplaySession(runtime);
+            var wall = Stopwatch.StartNew();
+            while (runtime.Clock.time < PlaySeconds && !runtime.QuitRequested)
+            {
+                player.BeforeFrame(session);
+                session.ApplyInput();
+                runtime.RunFrame(HeadlessGame.STEP);
+                if (wall.Elapsed.TotalSeconds > ReaderFuzzer.HangSeconds)
+                    throw new TimeoutException($"{runtime.Clock.time:0.0} game seconds took {wall.Elapsed.TotalSeconds:0} s");
+            }
+            return null;
+        }
+        catch (Exception ex) when (GameFileException.IsFileFault(ex))
+        {
+            return ex.Message;
+        }
+        finally
+        {
+            Runtime.ClearCurrent();
+        }
+    }
+}
