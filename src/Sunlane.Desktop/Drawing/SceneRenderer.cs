@@ -4,6 +4,7 @@ using Sunlane.Desktop.Art;
 using Sunlane.Desktop.Text;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Rendering;
+using Sunlane.Engine.UI;
 
 namespace Sunlane.Desktop.Drawing;
 
@@ -23,10 +24,11 @@ public sealed class SceneRenderer : IDisposable
         Art = new ArtCache(runtime.Sprites);
         Fonts = new FontSet(fontPath);
         Text = new TextPainter(Fonts);
-        World = new WorldPass(Art, Text);
         Ui = new UiPass(Art, Text);
+        World = new WorldPass(Art, Text, Ui);
         Boxes = new GuiBoxPass(Text);
         this.runtime = runtime;
+        runtime.Ui.TextMeasure = new PainterTextMeasure(Text);
         runtime.Scenes.sceneLoaded += _ => PrefetchTemplates(lastScale);
     }
 
@@ -82,7 +84,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Art.BeginFrame();
         Text.TargetScale = s;
-        World.Draw(runtime, s);
+        Ui.BeginFrame();
+        runtime.Ui.Layout();
+        World.Draw(runtime, s, tw, th);
         Ui.Draw(runtime, s, tw, th);
         Boxes.Draw(runtime);
         Raylib.EndBlendMode();
@@ -93,6 +97,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        runtime.Ui.TextMeasure = EstimatedTextMeasure.Instance;
         Art.Dispose();
         Fonts.Dispose();
     }

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sunlane.Desktop.Art;
 using Sunlane.Desktop.Text;
 using Sunlane.Engine.Core;
+using Sunlane.Engine.Rendering;
 using Sunlane.Engine.UI;
 using EColor = Sunlane.Engine.Mathematics.Color;
 using Image = Sunlane.Engine.UI.Image;
@@ -28,16 +29,28 @@ public sealed class UiPass
     /// <summary>True when the last frame drew a button under the pointer that can be pressed.</summary>
     public bool PointerOnButton { get; private set; }
 
+    /// <summary>Forgets the last frame's pointer state (before the world pass, which draws some canvases).</summary>
+    public void BeginFrame() => PointerOnButton = false;
+
+    /// <summary>Draws every overlay canvas (canvases drawn among sprites are the world pass's).</summary>
     public void Draw(Runtime runtime, float targetScale, int targetWidth, int targetHeight)
     {
-        PointerOnButton = false;
         runtime.Ui.Layout();
+        var ranges = runtime.Ui.CanvasRanges;
+        for (int i = 0; i < ranges.Count; i++)
+            if (ranges[i].Canvas.renderMode == CanvasRenderMode.Overlay) DrawRange(runtime, ranges[i], targetScale, targetWidth, targetHeight);
+    }
+
+    /// <summary>Draws one canvas's part of the draw list.</summary>
+    public void DrawRange(Runtime runtime, CanvasRange range, float targetScale, int targetWidth, int targetHeight)
+    {
         var list = runtime.Ui.DrawList;
         float screenH = runtime.ScreenHeight;
-        float canvasScale = 1f;
+        float canvasScale = range.Canvas.scaleFactor;
         bool scissor = false;
         var currentClip = default(Sunlane.Engine.Mathematics.Rect);
-        for (int i = 0; i < list.Count; i++)
+        int end = Math.Min(list.Count, range.Start + range.Count);
+        for (int i = range.Start; i < end; i++)
         {
             var rt = list[i];
             if (rt.isDestroyed) continue;
@@ -45,10 +58,7 @@ public sealed class UiPass
             var components = go.components;
             Selectable? selectable = null;
             for (int c = 0; c < components.Count; c++)
-            {
-                if (components[c] is Canvas canvas) canvasScale = canvas.scaleFactor;
-                else if (components[c] is Selectable s && s.enabled) selectable = s;
-            }
+                if (components[c] is Selectable s && s.enabled) selectable = s;
             float alpha = rt.LayoutAlpha;
             if (alpha <= 0.002f) continue;
             if (selectable is not null && selectable.IsHovered && selectable.IsInteractable()) PointerOnButton = true;
@@ -130,12 +140,17 @@ public sealed class UiPass
             x0 = (w - fw) * 0.5f; y0 = (h - fh) * 0.5f; x1 = x0 + fw; y1 = y0 + fh;
         }
         uint tex = Rlgl.GetTextureIdDefault();
-        if (sprite is not null)
+        if (sprite is not null && img.type != ImageType.Sliced)
         {
             float rel = MathF.Max((x1 - x0) / MathF.Max(1f, sprite.pixelSize.X), (y1 - y0) / MathF.Max(1f, sprite.pixelSize.Y)) * targetScale * scale;
             tex = art.Get(sprite, rel).Id;
         }
         var rc = Quads.ToRaylib(color, alpha);
+        if (img.type == ImageType.Sliced && sprite is not null && rt.rect.height > 0f)
+        {
+            DrawSliced(img, sprite, place, w, h, r.height / rt.rect.height, targetScale, rc);
+            return;
+        }
         if (img.type == ImageType.Filled && img.fillMethod == ImageFillMethod.Radial360)
         {
             RadialFill.Draw(tex, place, x0, y0, x1, y1, img.fillAmount, img.fillOrigin, rc);
@@ -159,6 +174,38 @@ public sealed class UiPass
         }
         Quads.Draw(tex, Vector2.Transform(new Vector2(x0, y0), place), Vector2.Transform(new Vector2(x0, y1), place),
             Vector2.Transform(new Vector2(x1, y1), place), Vector2.Transform(new Vector2(x1, y0), place), u0, v0, u1, v1, rc);
+    }
+
+    /// <summary>
+    /// Nine quads: the frame's corners at their own size (screen pixels per picture pixel =
+    /// <paramref name="pixelsPerUnit"/> × borderScale), edges stretched along their length, the middle over the rest.
+    /// A box smaller than its frame shrinks the frame to fit.
+    /// </summary>
+    private void DrawSliced(Image img, Sprite sprite, Matrix3x2 place, float w, float h, float pixelsPerUnit, float targetScale, Raylib_cs.Color rc)
+    {
+        var px = sprite.pixelSize;
+        if (px.X <= 0f || px.Y <= 0f) return;
+        var b = img.border;
+        float k = MathF.Max(0f, img.borderScale) * pixelsPerUnit;
+        float l = b.left * k, rgt = b.right * k, t = b.top * k, btm = b.bottom * k;
+        float fitX = l + rgt > w && l + rgt > 0f ? w / (l + rgt) : 1f, fitY = t + btm > h && t + btm > 0f ? h / (t + btm) : 1f;
+        l *= fitX; rgt *= fitX; t *= fitY; btm *= fitY;
+        var tex = art.Get(sprite, MathF.Max(0.05f, k * fitX * targetScale)).Id;
+        Span<float> xs = stackalloc float[] { 0f, l, w - rgt, w };
+        Span<float> ys = stackalloc float[] { 0f, t, h - btm, h };
+        Span<float> us = stackalloc float[] { 0f, b.left / px.X, 1f - b.right / px.X, 1f };
+        Span<float> vs = stackalloc float[] { 0f, b.top / px.Y, 1f - b.bottom / px.Y, 1f };
+        for (int row = 0; row < 3; row++)
+        {
+            if (ys[row + 1] - ys[row] <= 0f) continue;
+            for (int col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] - xs[col] <= 0f) continue;
+                Quads.Draw(tex, Vector2.Transform(new Vector2(xs[col], ys[row]), place), Vector2.Transform(new Vector2(xs[col], ys[row + 1]), place),
+                    Vector2.Transform(new Vector2(xs[col + 1], ys[row + 1]), place), Vector2.Transform(new Vector2(xs[col + 1], ys[row]), place),
+                    us[col], vs[row], us[col + 1], vs[row + 1], rc);
+            }
+        }
     }
 
     private void DrawText(UiText t, RectTransform rt, Matrix3x2 place, float alpha, float canvasScale)

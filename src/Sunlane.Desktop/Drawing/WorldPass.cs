@@ -3,13 +3,15 @@ using Sunlane.Desktop.Art;
 using Sunlane.Desktop.Text;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Rendering;
+using Sunlane.Engine.UI;
 
 namespace Sunlane.Desktop.Drawing;
 
 /// <summary>
 /// Draws the world through the main camera: sprite renderers and text meshes together, by sorting order,
 /// equal orders in creation order (a stable sort on order then instance id). Sprites outside the view
-/// are skipped. The camera's centre plus its shake offset is the middle of the virtual screen.
+/// are skipped. The camera's centre plus its shake offset is the middle of the virtual screen. Canvases
+/// drawn among sprites (<see cref="CanvasRenderMode.AmongSprites"/>) take their place in the same order.
 /// </summary>
 public sealed class WorldPass
 {
@@ -17,21 +19,32 @@ public sealed class WorldPass
     private int[] items = new int[1024];
     private readonly ArtCache art;
     private readonly TextPainter text;
+    private readonly UiPass ui;
+    // Item codes: a sprite's index, a text mesh's index complemented, a canvas range's index plus this.
+    private const int CanvasItem = 1 << 29;
 
-    public WorldPass(ArtCache art, TextPainter text)
+    public WorldPass(ArtCache art, TextPainter text, UiPass ui)
     {
         this.art = art;
         this.text = text;
+        this.ui = ui;
     }
 
     /// <summary>Sprites drawn in the last frame (the benchmark checks it).</summary>
     public int DrawnSprites { get; private set; }
 
-    public void Draw(Runtime runtime, float targetScale)
+    public void Draw(Runtime runtime, float targetScale, int targetWidth, int targetHeight)
     {
         DrawnSprites = 0;
         var cam = runtime.Render.Main;
-        if (cam is null) return;
+        if (cam is null)
+        {
+            // No world to sort among: such canvases still show, in canvas order.
+            var all = runtime.Ui.CanvasRanges;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i].Canvas.renderMode == CanvasRenderMode.AmongSprites) ui.DrawRange(runtime, all[i], targetScale, targetWidth, targetHeight);
+            return;
+        }
         float w = runtime.ScreenWidth, h = runtime.ScreenHeight;
         float ppu = h / (2f * MathF.Max(0.0001f, cam.orthographicSize));
         var centre = cam.transform.position;
@@ -39,21 +52,23 @@ public sealed class WorldPass
         // World (y up) to virtual screen (top-left origin, y down).
         var view = new Matrix3x2(ppu, 0f, 0f, -ppu, w * 0.5f - cx * ppu, h * 0.5f + cy * ppu);
 
-        int n = Collect(runtime.Render);
+        int n = Collect(runtime.Render, runtime.Ui.CanvasRanges);
         Array.Sort(keys, items, 0, n);
         var sprites = runtime.Render.sprites;
         var texts = runtime.Render.texts;
+        var ranges = runtime.Ui.CanvasRanges;
         for (int i = 0; i < n; i++)
         {
             int item = items[i];
-            if (item >= 0) DrawSprite(sprites[item], view, w, h, targetScale);
+            if (item >= CanvasItem) ui.DrawRange(runtime, ranges[item - CanvasItem], targetScale, targetWidth, targetHeight);
+            else if (item >= 0) DrawSprite(sprites[item], view, w, h, targetScale);
             else DrawText(texts[~item], view, ppu);
         }
     }
 
-    private int Collect(RenderRegistry render)
+    private int Collect(RenderRegistry render, IReadOnlyList<CanvasRange> ranges)
     {
-        int need = render.sprites.Count + render.texts.Count;
+        int need = render.sprites.Count + render.texts.Count + ranges.Count;
         if (keys.Length < need)
         {
             int size = Math.Max(need, keys.Length * 2);
@@ -76,6 +91,13 @@ public sealed class WorldPass
             if (string.IsNullOrEmpty(t.text) || t.color.a <= 0f || !t.isActiveAndEnabled) continue;
             keys[n] = Key(t.sortingOrder, t.instanceId);
             items[n++] = ~i;
+        }
+        for (int i = 0; i < ranges.Count; i++)
+        {
+            var c = ranges[i].Canvas;
+            if (c.renderMode != CanvasRenderMode.AmongSprites) continue;
+            keys[n] = Key(c.sortingOrder, c.instanceId);
+            items[n++] = CanvasItem + i;
         }
         return n;
     }

@@ -11,6 +11,8 @@ namespace Sunlane.Engine.UI;
 public sealed class Canvas : Component
 {
     public int sortingOrder;
+    /// <summary>Over the whole world (the default), or drawn among the world's sprites at <see cref="sortingOrder"/>.</summary>
+    public CanvasRenderMode renderMode = CanvasRenderMode.Overlay;
     public Vector2 referenceResolution = new(1920f, 1080f);
     /// <summary>0 matches the screen's width, 1 its height; between blends the two logarithmically.</summary>
     public float matchWidthOrHeight = 0.5f;

@@ -13,6 +13,10 @@ public sealed class Image : Graphic
     public int fillOrigin;
     private float fill = 1f;
     public bool preserveAspect;
+    /// <summary>For <see cref="ImageType.Sliced"/>: the frame of the picture that does not stretch, in the picture's pixels.</summary>
+    public Padding border;
+    /// <summary>For <see cref="ImageType.Sliced"/>: canvas units per picture pixel for the frame (0.5 draws it at half size).</summary>
+    public float borderScale = 1f;
 
     public float fillAmount
     {

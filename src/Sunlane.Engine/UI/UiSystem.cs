@@ -17,6 +17,8 @@ public sealed class UiSystem
     private readonly Runtime runtime;
     private readonly List<Canvas> canvases = new(4);
     private readonly List<RectTransform> drawList = new(256);
+    private readonly List<CanvasRange> ranges = new(4);
+    private readonly LayoutSolver solver = new();
     private readonly List<Graphic> graphicScratch = new(4);
     private readonly PointerEventData eventData = new();
     private Component? hoverHandlerOwner;
@@ -47,6 +49,19 @@ public sealed class UiSystem
     /// <summary>Every laid-out element in drawing order (back to front).</summary>
     public IReadOnlyList<RectTransform> DrawList => drawList;
 
+    /// <summary>Which part of <see cref="DrawList"/> each active canvas holds, in drawing order.</summary>
+    public IReadOnlyList<CanvasRange> CanvasRanges => ranges;
+
+    /// <summary>How texts are measured for fitted boxes: the backend's font when a window is open, an estimate otherwise.</summary>
+    public ITextMeasure TextMeasure
+    {
+        get => solver.TextMeasure;
+        set => solver.TextMeasure = value ?? EstimatedTextMeasure.Instance;
+    }
+
+    /// <summary>The size an element asks for in a container (canvas units), given the width it may take (below 0: any).</summary>
+    public Vector2 PreferredSize(RectTransform element, float availableWidth = -1f) => solver.Measure(element, availableWidth);
+
     internal void Register(Canvas c) => canvases.Add(c);
 
     /// <summary>Lays out all canvases (once per frame unless forced).</summary>
@@ -64,9 +79,11 @@ public sealed class UiSystem
             canvases[j + 1] = c;
         }
         drawList.Clear();
+        ranges.Clear();
         foreach (var canvas in canvases)
         {
             if (!canvas.isActiveAndEnabled || canvas.transform is not RectTransform root) continue;
+            int start = drawList.Count;
             float sf = canvas.scaleFactor;
             var screenSize = new Vector2(runtime.ScreenWidth, runtime.ScreenHeight);
             var canvasSize = screenSize / sf;
@@ -79,9 +96,18 @@ public sealed class UiSystem
             root.layoutScale = new Vector2(root.localScale.X, root.localScale.Y);
             root.clipped = false;
             drawList.Add(root);
-            foreach (var child in root.children)
-                if (child is RectTransform rc && child.gameObject.activeSelf) LayoutTree(rc, root, sf);
+            LayoutChildren(root, sf);
+            ranges.Add(new CanvasRange(canvas, start, drawList.Count - start));
         }
+    }
+
+    private void LayoutChildren(RectTransform rt, float sf)
+    {
+        var group = rt.gameObject.GetComponent<LayoutGroup>();
+        bool arranged = group is not null && group.enabled;
+        if (arranged) solver.Arrange(rt, group!);
+        foreach (var child in rt.children)
+            if (child is RectTransform rc && child.gameObject.activeSelf) LayoutTree(rc, rt, sf, arranged && LayoutSolver.TakesPart(rc));
     }
 
     private static int Compare(Canvas a, Canvas b)
@@ -90,9 +116,11 @@ public sealed class UiSystem
         return o != 0 ? o : a.instanceId.CompareTo(b.instanceId);
     }
 
-    private void LayoutTree(RectTransform rt, RectTransform parent, float sf)
+    private void LayoutTree(RectTransform rt, RectTransform parent, float sf, bool placedByParent)
     {
         var p = parent.canvasRect;
+        // A container already gave its children the size they ask for; a fitted box elsewhere sizes itself.
+        if (!placedByParent && rt.gameObject.GetComponent<ContentFit>() is { enabled: true } fit) solver.Fit(rt, fit, p);
         float aMinX = p.x + p.width * rt.anchorMin.X, aMinY = p.y + p.height * rt.anchorMin.Y;
         float aMaxX = p.x + p.width * rt.anchorMax.X, aMaxY = p.y + p.height * rt.anchorMax.Y;
         float w = aMaxX - aMinX + rt.sizeDelta.X, h = aMaxY - aMinY + rt.sizeDelta.Y;
@@ -129,8 +157,7 @@ public sealed class UiSystem
             rt.clipped = true;
         }
         drawList.Add(rt);
-        foreach (var child in rt.children)
-            if (child is RectTransform rc && child.gameObject.activeSelf) LayoutTree(rc, rt, sf);
+        LayoutChildren(rt, sf);
     }
 
     private static Rect Intersect(Rect a, Rect b)
