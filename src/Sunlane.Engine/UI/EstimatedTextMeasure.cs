@@ -22,9 +22,10 @@ public sealed class EstimatedTextMeasure : ITextMeasure
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f) return Vector2.Zero;
         float extra = bold ? fontSize / 24f : 0f;
-        float widest = 0f, x = 0f, sinceBreak = 0f;
+        // x: the line so far with its trailing spaces; content: up to its last visible character;
+        // run: the word being written (no break inside it); runStart: the content before that word.
+        float widest = 0f, x = 0f, content = 0f, run = 0f, runStart = 0f;
         int lines = 1;
-        bool lineHasText = false;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
@@ -35,29 +36,36 @@ public sealed class EstimatedTextMeasure : ITextMeasure
             }
             if (c == '\n')
             {
-                widest = MathF.Max(widest, x);
-                x = 0f;
-                sinceBreak = 0f;
+                widest = MathF.Max(widest, content);
+                x = content = run = runStart = 0f;
                 lines++;
-                lineHasText = false;
                 continue;
             }
             float adv = AdvanceEm(c) * fontSize + extra;
-            if (wrapWidth > 0f && lineHasText && c != ' ' && x + adv > wrapWidth)
+            bool wide = IsWide(c);
+            if (wrapWidth > 0f && x > 0f && c != ' ' && x + adv > wrapWidth)
             {
-                // Break at the last space or before this wide character; a word longer than the line breaks where it is.
-                bool wide = IsWide(c);
-                float carried = wide || sinceBreak >= x ? 0f : sinceBreak;
-                widest = MathF.Max(widest, x - carried);
-                x = carried;
                 lines++;
+                if (wide || run >= x)
+                {
+                    // Before a wide character, or inside a word longer than the line: break right here.
+                    widest = MathF.Max(widest, content);
+                    x = content = run = 0f;
+                }
+                else
+                {
+                    // The word moves down whole.
+                    widest = MathF.Max(widest, runStart);
+                    x = content = run;
+                }
+                runStart = 0f;
             }
             x += adv;
-            lineHasText = true;
-            if (c == ' ' || IsWide(c)) sinceBreak = 0f;
-            else sinceBreak += adv;
+            if (c != ' ') content = x;
+            if (c == ' ' || wide) { run = 0f; runStart = content; }
+            else run += adv;
         }
-        widest = MathF.Max(widest, x);
+        widest = MathF.Max(widest, content);
         return new Vector2(widest, lines * fontSize * LineSpacing);
     }
 }
