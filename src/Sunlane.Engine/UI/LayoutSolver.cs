@@ -221,7 +221,9 @@ internal sealed class LayoutSolver
     /// <summary>Sizes an element with <see cref="ContentFit"/> to what it asks for, on the axes it fits.</summary>
     public void Fit(RectTransform rt, ContentFit fit, Rect parentRect)
     {
-        var m = Measure(rt, -1f);
+        // Fitting the height only: the words wrap at the width the box has.
+        float width = fit.horizontal ? -1f : MathF.Max(0f, parentRect.width * (rt.anchorMax.X - rt.anchorMin.X) + rt.sizeDelta.X);
+        var m = Measure(rt, width);
         var size = rt.sizeDelta;
         if (fit.horizontal) size.X = m.X - parentRect.width * (rt.anchorMax.X - rt.anchorMin.X);
         if (fit.vertical) size.Y = m.Y - parentRect.height * (rt.anchorMax.Y - rt.anchorMin.Y);

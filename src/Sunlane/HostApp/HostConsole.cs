@@ -1,5 +1,6 @@
 using System.Text;
-using Sunlane.Engine.Gui;
+using Sunlane.Content;
+using Sunlane.Engine.UI;
 using Sunlane.Engine.Input;
 using Sunlane.Host;
 
@@ -26,7 +27,8 @@ public sealed class HostConsole : Behaviour
     private string status = "";
     private int drawnReceived = -1;
     private bool dirty = true;
-    private float boxHeight = 100f;
+    private GameObject? view;
+    private Text? label;
 
     public bool IsOpen { get; private set; }
 
@@ -41,12 +43,37 @@ public sealed class HostConsole : Behaviour
         IsOpen = !IsOpen;
         Runtime.Current.Input.textCapture = IsOpen;
         dirty = true;
+        if (IsOpen) Show();
+        else if (view != null) view.SetActive(false);
     }
 
     protected override void OnDisable()
     {
         if (IsOpen) Runtime.Current.Input.textCapture = false;
         IsOpen = false;
+        if (view != null) view.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (view != null) Destroy(view);
+    }
+
+    // A dark plate in the top-left corner that grows with its lines.
+    private void Show()
+    {
+        if (view == null)
+        {
+            var ui = GameUi.Builder;
+            view = HostUi.Canvas("HostConsole", HostUi.OverlayOrder + 30);
+            var box = UiBuilder.Column(view.transform, "Box", 0f, ui.Theme.Plate("console").Padding, TextAnchor.UpperLeft)
+                .At(new Vector2(0f, 1f), new Vector2(20f, -20f), pivot: new Vector2(0f, 1f));
+            box.gameObject.AddComponent<ContentFit>();
+            ui.Plate(box, "console", catchesPointer: false);
+            label = ui.Label(box, "Text", "", "console", maxWidth: 1500f, align: TextAnchor.UpperLeft);
+        }
+        view.SetActive(true);
+        Redraw(DesktopHost.Current, DesktopHost.Current?.Received ?? 0);
     }
 
     protected override void Update()
@@ -92,13 +119,12 @@ public sealed class HostConsole : Behaviour
         Log.Info("Host console: " + status);
     }
 
-    protected override void OnGUI()
+    protected override void LateUpdate()
     {
         if (!IsOpen) return;
         var host = DesktopHost.Current;
         int received = host?.Received ?? 0;
         if (dirty || received != drawnReceived) Redraw(host, received);
-        ImmediateGui.Box(new Rect(20f, 20f, 1100f, boxHeight), text, TextAnchor.UpperLeft);
     }
 
     private void Redraw(DesktopHost? host, int received)
@@ -116,8 +142,6 @@ public sealed class HostConsole : Behaviour
         if (status.Length > 0) page.Append("<color=#9cd2ff>").Append(status).Append("</color>\n");
         page.Append("> ").Append(line).Append('_');
         text = page.ToString();
-        int lines = 1;
-        for (int i = 0; i < page.Length; i++) if (page[i] == '\n') lines++;
-        boxHeight = lines * ImmediateGui.fontSize * 1.4f + 24f;
+        if (label is not null) label.text = text;
     }
 }

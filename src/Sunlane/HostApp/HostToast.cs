@@ -1,3 +1,4 @@
+using Sunlane.Content;
 using Sunlane.Engine.UI;
 using Sunlane.Host;
 
@@ -35,15 +36,18 @@ public sealed class HostToast : Behaviour
 
     private static HostToast Create()
     {
+        var ui = GameUi.Builder;
         var root = HostUi.Canvas("HostToast", HostUi.OverlayOrder + 20);
-        var top = new Vector2(0.5f, 1f);
-        var box = HostUi.Element(root.transform, "Box", top, top, new Vector2(900f, 100f), new Vector2(0f, -90f));
-        HostUi.Fill(box, new Color(0.11f, 0.1f, 0.13f, 0.85f), "ui/toast").raycastTarget = false;
+        // An opaque plate that fits the message, at least as wide as a short one needs.
+        var box = UiBuilder.Row(root.transform, "Box", 0f, ui.Theme.Plate("dark").Padding).At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), pivot: new Vector2(0.5f, 1f));
+        box.gameObject.AddComponent<ContentFit>();
+        box.Prefer(minWidth: 900f, minHeight: 100f);
+        ui.Plate(box, "dark", catchesPointer: false);
         var toast = root.AddComponent<HostToast>();
         toast.group = box.gameObject.AddComponent<CanvasGroup>();
         toast.group.blocksRaycasts = false;
-        toast.label = HostUi.Label(HostUi.Element(box, "Text", Vector2.Zero, Vector2.One, new Vector2(-60f, -10f), Vector2.Zero), "", 34);
-        toast.label.bestFit = true;
+        toast.label = ui.Label(box, "Text", "", "onDark", maxWidth: 1500f);
+        toast.label.supportRichText = false;
         return toast;
     }
 

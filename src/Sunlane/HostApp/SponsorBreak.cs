@@ -1,3 +1,4 @@
+using Sunlane.Content;
 using Sunlane.Engine.UI;
 using Sunlane.Host;
 
@@ -12,7 +13,6 @@ public sealed class SponsorBreak : Behaviour
 {
     private const string Art = "ui/sponsor_overlay";
     private static readonly Vector2 Half = new(0.5f, 0.5f);
-    private static readonly Color ink = new(0.23f, 0.16f, 0.08f, 1f);
     private float remaining;
     private int shownSecond = -1;
     private Text? countdown;
@@ -45,27 +45,34 @@ public sealed class SponsorBreak : Behaviour
     {
         var open = Current;
         if (open is not null) return open;
+        var ui = GameUi.Builder;
         var root = HostUi.Canvas("SponsorBreak", HostUi.OverlayOrder + 10);
-        var shade = HostUi.Stretched(root.transform, "Shade");
-        HostUi.Fill(shade, HostUi.Dim); // catches every click meant for the game
-        // Laid out on the panel art: title bar at the top, the picture box in the middle, the green
-        // button at the bottom and a close mark in the top right corner (both skip).
-        var panel = HostUi.Element(root.transform, "Panel", Half, Half, new Vector2(800f, 520f), Vector2.Zero);
-        HostUi.Fill(panel, HostUi.Cream, Art);
+        ui.Shade(root.transform, "dim"); // catches every click meant for the game
+        // A column over the panel art: the title bar (with the close mark at its end), the picture box with
+        // the thanks above and the countdown below its play mark, then the green button. The art draws the
+        // buttons; without it they get plates of their own.
         bool art = Runtime.Current.Sprites.Exists(Art);
-        HostUi.Label(HostUi.Element(panel, "Title", Half, Half, new Vector2(600f, 60f), new Vector2(-20f, 215f)), HostTexts.SponsoredBreak, 40).bold = true;
-        HostUi.Label(HostUi.Element(panel, "Thanks", Half, Half, new Vector2(680f, 56f), new Vector2(0f, 118f)), HostTexts.SponsorThanks, 28).color = ink;
-        var counter = HostUi.Label(HostUi.Element(panel, "Countdown", Half, Half, new Vector2(600f, 56f), new Vector2(0f, -96f)), "", 34);
-        counter.color = ink;
+        var panel = UiBuilder.Column(root.transform, "Panel", 0f, new Padding(0f, 0f, 11f, 32f)).At(Half).Sized(800f, 520f);
+        if (art) UiBuilder.Picture(panel, Art, keepAspect: false, catchesPointer: true);
+        else ui.Plate(panel, "panel");
+        var bar = UiBuilder.Row(panel, "TitleBar", 0f, new Padding(40f, 22f, 0f, 0f)).Prefer(height: 69f).Flexible(width: 1f);
+        ui.Label(bar, "Title", HostTexts.SponsoredBreak, "banner").rectTransform.Flexible(width: 1f);
+        var close = ui.Button(bar, "CloseMark", art ? "" : "X", art ? "bare" : "main", () => { });
+        UiBuilder.Element(panel, "Gap").Prefer(height: 24f);
+        var box = UiBuilder.Column(panel, "PictureBox", 0f, new Padding(20f), TextAnchor.UpperCenter).Prefer(width: 720f, height: 300f);
+        ui.Label(box, "Thanks", HostTexts.SponsorThanks, "body", maxWidth: 680f);
+        UiBuilder.Element(box, "PlayMark").Sized(0f, 0f).Flexible(height: 1f);
+        var counter = ui.Label(box, "Countdown", "", "lead");
+        UiBuilder.Element(panel, "Gap").Prefer(height: 20f);
         var brk = root.AddComponent<SponsorBreak>();
         brk.countdown = counter;
         brk.remaining = Math.Max(0f, seconds);
         brk.countLabels = new string[(int)MathF.Ceiling(brk.remaining) + 1];
         for (int i = 0; i < brk.countLabels.Length; i++) brk.countLabels[i] = HostTexts.RewardIn(i);
-        brk.SkipButton = HostUi.Button(panel, "Skip", HostTexts.Skip, Half, new Vector2(280f, 64f), new Vector2(0f, -196f), brk.Skip,
-            artKey: null, color: art ? Color.clear : new Color(0.3f, 0.62f, 0.2f, 1f));
-        HostUi.Button(panel, "CloseMark", art ? "" : "X", Half, new Vector2(52f, 52f), new Vector2(352f, 214f), brk.Skip,
-            artKey: null, color: art ? Color.clear : new Color(0.8f, 0.2f, 0.15f, 1f));
+        brk.SkipButton = ui.Button(panel, "Skip", HostTexts.Skip, art ? "bare" : "confirm", brk.Skip);
+        brk.SkipButton.GetComponent<RectTransform>()!.Prefer(width: 280f, height: 64f);
+        close.GetComponent<RectTransform>()!.Prefer(width: 52f, height: 52f);
+        close.onClick.AddListener(brk.Skip);
         brk.PauseGame();
         brk.ShowCount();
         return brk;

@@ -182,15 +182,7 @@ public static class DesktopTestScene
     }
 
     private static GameObject UiElement(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = GameObject.CreateUI(name);
-        go.transform.SetParent(parent.transform, false);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return go;
-    }
+        => UiBuilder.Element(parent.transform, name).At(anchor, position).Sized(size.X, size.Y).gameObject;
 
     /// <summary>Clicks three at once twice a second (overlapping copies of one clip), and pauses the music
     /// between 1 and 1.5 s.</summary>

@@ -1,3 +1,5 @@
+using Sunlane.Content;
+using Sunlane.Engine.UI;
 using Sunlane.Lang;
 
 namespace Sunlane.Scenes;
@@ -13,8 +15,8 @@ public static class BattleMenuButton
     public static void Build(BattleScene scene)
     {
         string caption = LanguageManager.mLanguage == Language.Chinese ? "菜单" : "Menu";
-        var button = BattleUi.Button(Name, scene.Canvas, new Vector2(1f, 1f), new Vector2(-130f, -56f), new Vector2(200f, 64f),
-            scene.Context.Sprite("ui/button"), caption);
+        var button = GameUi.Builder.Button(scene.Canvas.transform, Name, caption, "menu", () => { });
+        button.GetComponent<RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-130f, -56f));
         button.onClick.AddListener(LeaveBattle);
     }
 

@@ -181,10 +181,15 @@ public sealed class LayoutKitTests : EngineTest
         Assert.Equal((50f, 60f), (wrapped.rectTransform.rect.width, wrapped.rectTransform.rect.height));
         Assert.Equal((40f, 60f), (inColumn.rectTransform.rect.width, inColumn.rectTransform.rect.height));
 
+        // Fitted in height only, a text keeps its width and wraps to it.
+        var page = UiBuilder.Label(canvas.transform, "page", "twelve chars", new TextStyle(20, Color.white)).rectTransform.Sized(30f, 0f);
+        page.GetComponent<ContentFit>()!.horizontal = false;
+
         // New words resize the box in the next layout.
         free.text = "abc";
         rt.Ui.Layout(force: true);
         Assert.Equal(30f, free.rectTransform.rect.width);
+        Assert.Equal((30f, 80f), (page.rect.width, page.rect.height));
     }
 
     [Fact]

@@ -37,8 +37,8 @@ public sealed class LevelFixture : IDisposable
 
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
-        MenuButton = BattleUi.Button("btn_menu", canvas, new Vector2(1f, 1f), new Vector2(-130f, -56f), new Vector2(200f, 64f),
-            context.Sprite("ui/button"), "Menu");
+        MenuButton = Sunlane.Content.GameUi.Builder.Button(canvas.transform, "btn_menu", "Menu", "menu", () => { });
+        MenuButton.GetComponent<Sunlane.Engine.UI.RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-130f, -56f));
         MenuButton.onClick.AddListener(() => MenuPresses++);
 
         Dialog = new GameObject("CardDialog");

@@ -1,3 +1,4 @@
+using Sunlane.Engine.UI;
 using Sunlane.Battle;
 using Sunlane.Engine.Rendering;
 using Sunlane.Plants;
@@ -103,10 +104,11 @@ public class PlantingTests
         var table = new HandTable(sun: 500);
         var card = table.StartWith("pod_shooter")[0];
         var canvas = GameObject.CreateUI("Canvas");
-        canvas.AddComponent<Sunlane.Engine.UI.Canvas>();
+        canvas.AddComponent<Canvas>();
         var at = table.Screen(HandTable.Cell(2, 4));
         int pressed = 0;
-        var button = Sunlane.Scenes.BattleUi.Button("Pause", canvas, Vector2.Zero, at, new Vector2(120f, 120f), table.Context.Sprite("ui/button"), "II");
+        var button = Sunlane.Content.GameUi.Builder.Button(canvas.transform, "Pause", "II", "main", () => { });
+        button.GetComponent<Sunlane.Engine.UI.RectTransform>()!.At(Vector2.Zero, at).Prefer(width: 120f, height: 120f);
         button.onClick.AddListener(() => pressed++);
         table.ClickAt(card.gameObject);
         table.Click(HandTable.Cell(2, 4));
