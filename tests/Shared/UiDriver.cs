@@ -14,11 +14,19 @@ namespace Sunlane.Testing;
 /// </summary>
 public sealed class UiDriver
 {
-    private readonly HeadlessRunner run;
+    private readonly Runtime runtime;
+    private readonly float step;
 
-    public UiDriver(HeadlessRunner run) => this.run = run;
+    public UiDriver(HeadlessRunner run) : this(run.Runtime, run.Step) { }
 
-    private Runtime Rt => run.Runtime;
+    /// <summary>Drives a runtime directly, playing frames of <paramref name="step"/> seconds.</summary>
+    public UiDriver(Runtime runtime, float step = 1f / 60f)
+    {
+        this.runtime = runtime;
+        this.step = step;
+    }
+
+    private Runtime Rt => runtime;
 
     /// <summary>The laid-out element named <paramref name="nameOrText"/>, or showing exactly those words (markup aside).</summary>
     public RectTransform Find(string nameOrText) => TryFind(nameOrText) ?? throw new InvalidOperationException(
@@ -70,7 +78,12 @@ public sealed class UiDriver
             throw new InvalidOperationException($"\"{nameOrText}\" is covered at {point} by '{hit?.gameObject.name ?? "nothing that takes the pointer"}'.");
         if (target is Selectable s && !s.IsInteractable())
             throw new InvalidOperationException($"\"{nameOrText}\" cannot be pressed now.");
-        run.Click(point);
+        Rt.MakeCurrent();
+        Rt.Input.SetPointer(point);
+        Rt.Input.SetButton(0, true);
+        Rt.RunFrame(step);
+        Rt.Input.SetButton(0, false);
+        Rt.RunFrame(step);
     }
 
     // The object that hears the click: the element itself or the nearest one above it with a click handler.

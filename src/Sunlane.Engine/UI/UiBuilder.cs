@@ -145,18 +145,19 @@ public sealed class UiBuilder
 
     /// <summary>
     /// A button in a theme style: its plate, and its caption in the child "Text"; it is at least the style's
-    /// size and grows to fit its caption.
+    /// size and grows to fit its caption. Listeners added later that are bound to a component of a template
+    /// are rebound in its copies; a lambda is kept as it is.
     /// </summary>
-    public Button Button(Transform parent, string name, string caption, string style, Action onClick) => Button(parent, name, caption, Theme.Button(style), onClick);
+    public Button Button(Transform parent, string name, string caption, string style, Action? onClick) => Button(parent, name, caption, Theme.Button(style), onClick);
 
-    public static Button Button(Transform parent, string name, string caption, ButtonStyle style, Action onClick)
+    public static Button Button(Transform parent, string name, string caption, ButtonStyle style, Action? onClick)
     {
         var rt = Row(parent, name, 0f, style.Plate.Padding);
         rt.gameObject.AddComponent<ContentFit>();
         rt.Prefer(minWidth: style.MinSize.X, minHeight: style.MinSize.Y);
         Plate(rt, style.Plate);
         var button = rt.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(onClick);
+        if (onClick is not null) button.onClick.AddListener(onClick);
         Label(rt, "Text", caption, style.Caption);
         return button;
     }

@@ -6,8 +6,8 @@ namespace Sunlane.Hand;
 
 /// <summary>
 /// Builds the player's hand for a battle scene: the sun counter, the card bar "Cards", the shovel slot,
-/// the sponsored-sun button and the card choice dialog, all riding on the main camera so they stay put
-/// on screen, plus the planting and shovel handlers on the scene's "GameController". The level
+/// the sponsored-sun button and the card choice dialog (with the description box), all riding on the main
+/// camera so they stay put on screen, plus the planting and shovel handlers on the scene's "GameController". The level
 /// controller then keeps the returned objects in its own fields (dialog, sun counter, shovel slot).
 /// </summary>
 public static class CardHud
@@ -58,8 +58,10 @@ public static class CardHud
         shovelHandler.shovelCancel = Clip("cancel");
         shovelHandler.shovelBg = shovelBg;
 
-        var dialog = CardSelectDialog.Create(hud.transform, offered, maxCardNumber);
-        dialog.transform.localPosition = DialogPlace;
+        // The dialog's panel sits where DialogPlace is on screen: screen units per world unit of the view.
+        float ppu = cam is null ? Sprite.PixelsPerUnit : Runtime.Current.ScreenHeight / (2f * MathF.Max(0.0001f, cam.orthographicSize));
+        var dialog = CardSelectDialog.Create(hud.transform, offered, maxCardNumber, new Vector2(DialogPlace.X, DialogPlace.Y) * ppu);
+        CardTip.Build(hud.transform);
         return new Parts(hud, cards, sunLabel, shovelBg, addSun, dialog, plantHandler, shovelHandler);
     }
 

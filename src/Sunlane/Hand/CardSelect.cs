@@ -32,11 +32,15 @@ public class CardSelect : Behaviour
     {
         gameController = GameObject.Find("GameController");
         cardBar = GameObject.Find("Cards");
-        var heading = transform.Find("Text")?.gameObject.GetComponent<TextMesh>();
-        if (heading is null) return;
-        heading.sortingOrder = (GetComponent<SpriteRenderer>()?.sortingOrder ?? 0) + 1;
         string words = LanguageManager.mLanguage == Language.Chinese ? "可选择的卡片:" : "Selectable cards:";
-        heading.text = words + "<color=yellow>" + maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>";
+        words += "<color=yellow>" + maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>";
+        // A text mesh over a sprite panel, or the heading of a laid-out panel.
+        if (transform.Find("Text")?.gameObject.GetComponent<TextMesh>() is { } mesh)
+        {
+            mesh.sortingOrder = (GetComponent<SpriteRenderer>()?.sortingOrder ?? 0) + 1;
+            mesh.text = words;
+        }
+        else if (transform.Find("Panel/Text")?.gameObject.GetComponent<Sunlane.Engine.UI.Text>() is { } heading) heading.text = words;
     }
 
     protected override void Start()

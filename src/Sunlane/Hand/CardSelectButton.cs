@@ -1,14 +1,12 @@
-using Sunlane.Battle;
-
 namespace Sunlane.Hand;
 
-/// <summary>A button of the card dialog: a click calls <see cref="action"/> ("SubmitButton", "Reset") on the dialog.</summary>
+/// <summary>A button of the card dialog: a press calls <see cref="action"/> ("SubmitButton", "Reset") on the dialog.</summary>
 public class CardSelectButton : Behaviour
 {
     public CardSelect? dialog;
     public string action = "";
 
-    public void OnMouseDown()
+    public void Press()
     {
         var d = dialog ?? GetComponentInParent<CardSelect>();
         if (d is not null && action.Length > 0) d.SendMessage(action, null, requireReceiver: true);

@@ -1,74 +1,79 @@
+using Sunlane.Content;
 using Sunlane.Engine.Resources;
+using Sunlane.Engine.UI;
 using Sunlane.Lang;
-using Sunlane.Battle;
 
 namespace Sunlane.Hand;
 
 /// <summary>
-/// Makes the card choice dialog: a panel with the heading "Text", the card grid "CardContainer" and the
-/// Start (confirm and remove the button) and Reset buttons. It is made hidden; the level controller shows it.
+/// Makes the card choice dialog: a canvas drawn among the hand's pictures (below the cards, which are
+/// world objects with colliders) holding the wood panel "Panel", a column of the heading "Text", the card
+/// area, the description slot and the Reset and Start buttons; beside it the world object "CardContainer"
+/// that receives the card copies and that <see cref="CardArea"/> keeps on the panel's card area. The panel
+/// is at least 900 × 600 and grows with a third line of cards. It is made hidden; the level controller shows it.
 /// </summary>
 public static class CardSelectDialog
 {
-    public static readonly Vector3 HeadingPlace = new(0f, 1.85f, 0f);
-    /// <summary>Where the first card of the grid sits; the grid runs right and down from it.</summary>
-    public static readonly Vector3 GridPlace = new(-2.06f, 1.05f, 0f);
-    public static readonly Vector3 StartPlace = new(1.3f, -1.75f, 0f);
-    public static readonly Vector3 ResetPlace = new(-1.3f, -1.75f, 0f);
+    /// <summary>The card area: four columns 1.1 grid steps apart, lines 0.6 apart, in screen units at the battle's view.</summary>
+    public const float CELL_WIDTH = 176f;
+    public const float CELL_HEIGHT = 96f;
+    /// <summary>A card's frame on screen in the dialog, and where its root sits below the frame's top edge.</summary>
+    public const float CARD_WIDTH = 64f;
+    public const float CARD_HEIGHT = 90f;
+    public const float ROOT_BELOW_TOP = 34f;
+    public static readonly Vector2 MinPanel = new(900f, 600f);
+    /// <summary>The least room kept below the cards for a card's description.</summary>
+    public const float SLOT_HEIGHT = 130f;
+    /// <summary>Gap between the two buttons.</summary>
+    public const float BUTTON_GAP = 140f;
 
-    public static GameObject Create(Transform parent, IReadOnlyList<string> offered, int maxCardNumber)
+    public static GameObject Create(Transform parent, IReadOnlyList<string> offered, int maxCardNumber, Vector2 panelOffset)
     {
-        var template = GameObject.CreateTemplate("CardDialog");
-        var sr = template.AddComponent<SpriteRenderer>();
-        sr.sprite = Runtime.Current.Sprites.Get("ui/panel");
-        sr.sortingOrder = CardHud.PANEL_ORDER;
+        var ui = GameUi.Builder;
+        var template = GameObject.CreateTemplate("CardDialog", ui: true);
+        var canvas = template.AddComponent<Canvas>();
+        canvas.sortingOrder = CardHud.PANEL_ORDER;
+        canvas.renderMode = CanvasRenderMode.AmongSprites;
 
-        var heading = Child(template, "Text", HeadingPlace).AddComponent<TextMesh>();
-        heading.characterSize = 0.32f;
-        heading.bold = true;
-        heading.color = new Color(0.35f, 0.2f, 0.07f, 1f);
-        heading.outline = false;
-        var grid = Child(template, "CardContainer", GridPlace);
-        grid.transform.localScale = new Vector3(CardHud.CARD_AREA_SCALE, CardHud.CARD_AREA_SCALE, 1f);
-
+        var panel = ui.Panel(template.transform, "Panel", "panel", 24f).At(new Vector2(0.5f, 0.5f), panelOffset);
+        panel.Prefer(minWidth: MinPanel.X, minHeight: MinPanel.Y);
+        // The cards lie on top of the panel: it must let their clicks through to the colliders.
+        panel.GetComponent<Image>()!.raycastTarget = false;
+        ui.Label(panel, "Text", "", "heading");
+        int lines = Math.Max(1, (offered.Count + 3) / 4);
+        var area = UiBuilder.Element(panel, "CardArea").Prefer(width: 3f * CELL_WIDTH + CARD_WIDTH, height: (lines - 1) * CELL_HEIGHT + CARD_HEIGHT);
+        var slot = UiBuilder.Element(panel, "DescriptionSlot").Prefer(width: CardTip.SLOT_WIDTH, height: SLOT_HEIGHT).Flexible(height: 1f);
+        var buttons = UiBuilder.Row(panel, "Buttons", BUTTON_GAP);
         bool chinese = LanguageManager.mLanguage == Language.Chinese;
-        var start = Button(template, "StartButton", StartPlace, chinese ? "开始" : "Start", "SubmitButton");
-        Button(template, "ResetButton", ResetPlace, chinese ? "重置" : "Reset", "Reset");
+        Button(buttons, "ResetButton", chinese ? "重置" : "Reset", "Reset");
+        var start = Button(buttons, "StartButton", chinese ? "开始" : "Start", "SubmitButton");
+
+        var grid = GameObject.CreateTemplate("CardContainer");
+        grid.transform.parent = template.transform;
+        grid.transform.localScale = new Vector3(CardHud.CARD_AREA_SCALE, CardHud.CARD_AREA_SCALE, 1f);
+        var follow = template.AddComponent<CardArea>();
+        follow.area = area;
+        follow.container = grid.transform;
+        follow.descriptionSlot = slot;
 
         var select = template.AddComponent<CardSelect>();
         var cards = new List<GameObject>();
         foreach (var id in offered) cards.Add(Resources.Load<GameObject>("Cards/" + id));
         select.cards = cards.ToArray();
         select.maxCardNumber = maxCardNumber;
-        select.StartButton = start;
+        select.StartButton = start.gameObject;
 
         var dialog = EngineObject.Instantiate(template, parent);
         dialog.SetActive(false);
         return dialog;
     }
 
-    private static GameObject Button(GameObject dialog, string name, Vector3 place, string words, string action)
+    private static Button Button(Transform row, string name, string words, string action)
     {
-        var button = Child(dialog, name, place);
-        button.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
-        var sr = button.AddComponent<SpriteRenderer>();
-        sr.sprite = Runtime.Current.Sprites.Get("ui/button");
-        sr.sortingOrder = CardHud.PANEL_ORDER + 100;
-        button.AddComponent<BoxCollider2D>().size = new Vector2(240f / 128f, 72f / 128f);
-        button.AddComponent<CardSelectButton>().action = action;
-        var text = Child(button, "Text", Vector3.Zero).AddComponent<TextMesh>();
-        text.text = words;
-        text.characterSize = 0.3f;
-        text.bold = true;
-        text.sortingOrder = CardHud.PANEL_ORDER + 101;
+        var button = GameUi.Builder.Button(row, name, words, "dialog", null);
+        var press = button.gameObject.AddComponent<CardSelectButton>();
+        press.action = action;
+        button.onClick.AddListener(press.Press);
         return button;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var go = GameObject.CreateTemplate(name);
-        go.transform.parent = parent.transform;
-        go.transform.localPosition = local;
-        return go;
     }
 }

@@ -1,7 +1,10 @@
 using Sunlane.Battle;
 using Sunlane.Engine.Rendering;
+using Sunlane.Engine.UI;
 using Sunlane.Lang;
 using Sunlane.Hand;
+using Sunlane.Testing;
+using Rect = Sunlane.Engine.Mathematics.Rect;
 
 namespace Sunlane.Tests.Hand;
 
@@ -27,10 +30,55 @@ public class CardSelectTests
         }
         Assert.Equal(new Vector3(0f, -0.6f, 0f), dialog.dialogCards[4].transform.localPosition);
         Assert.Equal(new Vector3(0f, -1.2f, 0f), dialog.dialogCards[8].transform.localPosition);
-        var heading = dialog.transform.Find("Text")!.gameObject.GetComponent<TextMesh>()!;
-        Assert.Equal("Selectable cards:<color=yellow>3</color>", heading.text);
-        Assert.Equal(dialog.GetComponent<SpriteRenderer>()!.sortingOrder + 1, heading.sortingOrder);
+        Assert.Equal("Selectable cards:<color=yellow>3</color>", Heading(dialog).text);
     }
+
+    [Fact]
+    public void The_panel_leaves_room_for_every_card_under_its_heading_and_above_its_slot_and_buttons()
+    {
+        foreach (var offered in new[] { Nine[..1], Nine[..6], Nine })
+        {
+            var table = new HandTable(offered, max: 3);
+            var dialog = table.OpenDialog();
+            table.Frame();
+            var panel = (RectTransform)dialog.transform.Find("Panel")!;
+            var heading = Heading(dialog).rectTransform.ScreenRect;
+            var slot = ((RectTransform)dialog.transform.Find("Panel/DescriptionSlot")!).ScreenRect;
+            var buttons = ((RectTransform)dialog.transform.Find("Panel/Buttons")!).ScreenRect;
+            Assert.True(panel.rect.width >= 900f && panel.rect.height >= 600f);
+            foreach (var card in dialog.dialogCards)
+            {
+                var r = ScreenFrame(table, card);
+                Assert.True(Inside(r, panel.ScreenRect), $"{Id(card)} is off the panel with {offered.Length} cards");
+                Assert.True(r.yMax <= heading.y && r.y >= slot.yMax, $"{Id(card)} overlaps the heading or the description slot");
+            }
+            Assert.True(slot.y >= buttons.yMax);
+            // The panel is drawn among the hand's pictures, below the cards, and lets their clicks through.
+            var canvas = dialog.GetComponent<Canvas>()!;
+            Assert.Equal(CanvasRenderMode.AmongSprites, canvas.renderMode);
+            Assert.True(canvas.sortingOrder < dialog.dialogCards[0].GetComponent<SpriteRenderer>()!.sortingOrder);
+            Assert.False(panel.GetComponent<Image>()!.raycastTarget);
+        }
+    }
+
+    private static Text Heading(CardSelect dialog) => dialog.transform.Find("Panel/Text")!.gameObject.GetComponent<Text>()!;
+
+    /// <summary>A card's frame (its collider) on screen.</summary>
+    private static Rect ScreenFrame(HandTable table, GameObject card)
+    {
+        var box = card.GetComponent<Sunlane.Engine.Physics.BoxCollider2D>()!;
+        var s = card.transform.lossyScale;
+        var p = card.transform.position;
+        var c = new Vector2(p.X + box.offset.X * s.X, p.Y + box.offset.Y * s.Y);
+        var lo = table.Screen(c - box.size * new Vector2(s.X, s.Y) * 0.5f);
+        var hi = table.Screen(c + box.size * new Vector2(s.X, s.Y) * 0.5f);
+        return new Rect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+    }
+
+    private static bool Inside(Rect inner, Rect outer)
+        => inner.x >= outer.x - 0.01f && inner.y >= outer.y - 0.01f && inner.xMax <= outer.xMax + 0.01f && inner.yMax <= outer.yMax + 0.01f;
+
+    private static bool Overlaps(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 
     [Fact]
     public void The_bar_mirrors_the_choice_in_choosing_order_up_to_the_limit()
@@ -73,7 +121,7 @@ public class CardSelectTests
         var table = new HandTable(Nine, max: 3);
         var dialog = table.OpenDialog();
         var start = dialog.StartButton!;
-        table.ClickAt(start);
+        new UiDriver(table.Runtime, HandTable.Step).Click("Start");
         Assert.Equal(1, table.Confirmed.count);
         Assert.True(start == null);
         Assert.Empty(Bar(table));
@@ -94,10 +142,13 @@ public class CardSelectTests
         {
             var table = new HandTable(Nine, max: 6, language: "zh");
             Assert.Equal(Language.Chinese, LanguageManager.mLanguage);
-            var heading = table.Dialog.transform.Find("Text")!.gameObject.GetComponent<TextMesh>()!;
-            Assert.Equal("可选择的卡片:<color=yellow>6</color>", heading.text);
+            Assert.Equal("可选择的卡片:<color=yellow>6</color>", Heading(table.Dialog).text);
             table.OpenDialog();
             Assert.Contains("烟雾菇", BoxText(table));
+            var driver = new UiDriver(table.Runtime, HandTable.Step);
+            driver.Click("重置");
+            driver.Click("开始");
+            Assert.Equal(1, table.Confirmed.count);
         }
         finally
         {
@@ -106,37 +157,53 @@ public class CardSelectTests
     }
 
     [Fact]
-    public void The_description_box_shows_while_the_pointer_rests_on_a_card_50_px_to_its_right()
+    public void The_description_box_is_an_opaque_plate_that_never_covers_a_card()
     {
         var table = new HandTable(Nine, max: 3);
         var dialog = table.OpenDialog();
+        var tip = CardTip.Current!;
+        var box = tip.box!;
         var card = dialog.dialogCards[6];
         var description = card.GetComponent<CardDescription>()!;
-        Assert.False(description.enabled);
+        Assert.False(box.gameObject.activeSelf);
         table.MoveTo(Centre(card));
         Assert.True(description.enabled);
-        var box = Assert.Single(table.Runtime.GuiCommands.Boxes);
-        var screen = Camera.main!.WorldToScreenPoint(card.transform.position);
-        Assert.Equal(screen.X + 50f, box.rect.x, 2);
-        Assert.Equal(1080f - screen.Y - 20f, box.rect.y, 2);
-        Assert.Equal((200f, 90f), (box.rect.width, box.rect.height));
-        Assert.Equal(18, box.fontSize);
-        Assert.StartsWith("<color=white>", box.richText);
-        Assert.Contains("Fume Cap", box.richText);
+        Assert.Same(description, tip.ShownFor);
+        Assert.Contains("Fume Cap", tip.label!.text);
+        table.Frame();
+        // In the dialog it fills the slot below the cards, whichever card it describes.
+        var slot = ((RectTransform)dialog.transform.Find("Panel/DescriptionSlot")!).ScreenRect;
+        Assert.Equal(slot.center, box.ScreenRect.center);
+        foreach (var other in dialog.dialogCards) Assert.False(Overlaps(box.ScreenRect, ScreenFrame(table, other)), Id(other));
+        Assert.True(Inside(box.ScreenRect, ((RectTransform)dialog.transform.Find("Panel")!).ScreenRect));
+        var plate = box.GetComponent<Image>()!;
+        Assert.Equal(1f, plate.sprite is null ? plate.color.a : 1f);
+        Assert.True(tip.label.fontSize >= 21);
 
-        // It follows the card: the next one over puts the box 1.1 grid steps further right.
+        // Moving to the next card shows that card's words; off the cards it goes away.
         table.MoveTo(Centre(dialog.dialogCards[7]));
         Assert.False(description.enabled);
-        var next = Assert.Single(table.Runtime.GuiCommands.Boxes);
-        Assert.True(next.rect.x > box.rect.x + 100f);
+        Assert.Contains("Gloom Cap", tip.label.text);
         table.MoveTo(new Vector2(-3.5f, -3.5f));
-        Assert.Empty(table.Runtime.GuiCommands.Boxes);
+        Assert.False(box.gameObject.activeSelf);
+
+        // A card of the bar: 50 px right of the card and 20 px above its centre line, clear of the next card.
+        foreach (int i in new[] { 0, 1 }) table.ClickAt(dialog.dialogCards[i]);
+        dialog.SubmitButton();
+        table.Frame();
+        var bar = table.BarCards();
+        table.MoveTo(Centre(bar[0].gameObject));
+        table.Frame();
+        var screen = Camera.main!.WorldToScreenPoint(bar[0].transform.position);
+        Assert.Equal((screen.X + 50f, screen.Y + 20f), (box.ScreenRect.x, box.ScreenRect.yMax));
+        Assert.False(Overlaps(box.ScreenRect, ScreenFrame(table, bar[1].gameObject)));
+        Assert.True(box.ScreenRect.width >= CardTip.MIN_WIDTH && box.ScreenRect.height >= CardTip.MIN_HEIGHT);
     }
 
     private static string BoxText(HandTable table)
     {
         table.MoveTo(Centre(table.Dialog.dialogCards[6]));
-        return Assert.Single(table.Runtime.GuiCommands.Boxes).richText;
+        return CardTip.Current!.label!.text;
     }
 
     private static Vector2 Centre(GameObject card)
