@@ -29,18 +29,17 @@ public static class ErrorScreen
 
     private static void Build(string message)
     {
+        // Built with fixed styles, not the theme: the faulty file may be the theme itself.
         var root = GameObject.CreateUI("ErrorScreen");
         root.AddComponent<Canvas>();
-        var back = HostUi.Stretched(root.transform, "Background");
-        HostUi.Fill(back, new Color(0.09f, 0.08f, 0.1f, 1f));
-        var centre = new Vector2(0.5f, 0.5f);
-        var title = HostUi.Element(root.transform, "Title", centre, centre, new Vector2(1600f, 100f), new Vector2(0f, 300f));
-        HostUi.Label(title, Say("game_files_faulty", "Sunlane cannot start: a game file is faulty"), 56).bold = true;
-        var body = HostUi.Element(root.transform, "Message", centre, centre, new Vector2(1600f, 360f), new Vector2(0f, 20f));
-        var text = HostUi.Label(body, message, 36);
-        text.bestFit = true;
-        text.color = HostUi.Cream;
-        HostUi.Button(root.transform, "btn_exit", Say("exit", "Exit"), centre, new Vector2(320f, 110f), new Vector2(0f, -330f),
+        UiBuilder.Fill(UiBuilder.Stretched(root.transform, "Background"), new Color(0.09f, 0.08f, 0.1f, 1f));
+        var column = UiBuilder.Column(root.transform, "Column", 60f).At(new Vector2(0.5f, 0.5f));
+        column.gameObject.AddComponent<ContentFit>();
+        var cream = new Color(0.957f, 0.89f, 0.71f, 1f);
+        UiBuilder.Label(column, "Title", Say("game_files_faulty", "Sunlane cannot start: a game file is faulty"), new TextStyle(56, Color.white, Bold: true), maxWidth: 1600f);
+        UiBuilder.Label(column, "Message", message, new TextStyle(36, cream), maxWidth: 1600f).supportRichText = false;
+        var plate = new PlateStyle("ui/button", new Color(0.2f, 0.16f, 0.1f, 1f), new Padding(30f, 30f, 24f, 24f), 1f, new Padding(40f, 40f, 10f, 14f));
+        UiBuilder.Button(column, "btn_exit", Say("exit", "Exit"), new ButtonStyle(plate, new TextStyle(40, Color.white, Bold: true), new Vector2(320f, 110f)),
             () => Runtime.Current.QuitRequested = true);
     }
 }

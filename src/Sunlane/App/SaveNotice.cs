@@ -1,3 +1,4 @@
+using Sunlane.Content;
 using Sunlane.Engine.Storage;
 using Sunlane.Engine.UI;
 using Sunlane.HostApp;
@@ -29,16 +30,19 @@ public sealed class SaveNotice : Behaviour
 
     public static SaveNotice Create()
     {
+        var ui = GameUi.Builder;
         var root = HostUi.Canvas("SaveNotice", HostUi.OverlayOrder + 30);
-        var bottom = new Vector2(0.5f, 0f);
-        var box = HostUi.Element(root.transform, "Box", bottom, bottom, new Vector2(1500f, 130f), new Vector2(0f, 110f));
-        HostUi.Fill(box, new Color(0.35f, 0.08f, 0.06f, 0.9f), "ui/toast").raycastTarget = false;
+        var box = UiBuilder.Row(root.transform, "Box", 0f, ui.Theme.Plate("dark").Padding)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 45f), pivot: new Vector2(0.5f, 0f));
+        box.gameObject.AddComponent<ContentFit>();
+        box.Prefer(minWidth: 1500f, minHeight: 130f);
+        ui.Plate(box, "dark", catchesPointer: false);
         var notice = root.AddComponent<SaveNotice>();
         notice.group = box.gameObject.AddComponent<CanvasGroup>();
         notice.group.blocksRaycasts = false;
         notice.group.alpha = 0f;
-        notice.label = HostUi.Label(HostUi.Element(box, "Text", Vector2.Zero, Vector2.One, new Vector2(-80f, -20f), Vector2.Zero), "", 34);
-        notice.label.bestFit = true;
+        notice.label = ui.Label(box, "Text", "", "onDark", maxWidth: 1600f);
+        notice.label.supportRichText = false;
         return notice;
     }
 

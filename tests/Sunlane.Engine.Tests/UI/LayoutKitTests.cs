@@ -15,7 +15,7 @@ public sealed class LayoutKitTests : EngineTest
     public sealed record Child(float W, float H, float FlexW = 0f, float FlexH = 0f, float MinW = -1f, bool Apart = false);
 
     /// <summary>One container case: what it is, its box, and where each child must land (x, y, w, h from the box's lower-left).</summary>
-    public sealed record Case(string Name, Func<GameObject, LayoutGroup> Make, Vector2 Box, Child[] Children, float[][] Expected)
+    public sealed record LayoutCase(string Name, Func<GameObject, LayoutGroup> Make, Vector2 Box, Child[] Children, float[][] Expected)
     {
         public override string ToString() => Name;
     }
@@ -43,7 +43,7 @@ public sealed class LayoutKitTests : EngineTest
 
     private static Child C(float w, float h) => new(w, h);
 
-    public static TheoryData<Case> Cases() => new()
+    public static TheoryData<LayoutCase> Cases() => new()
     {
         new("row: padding and spacing, top-left", Row(5f, new Padding(10f), TextAnchor.UpperLeft), new(400f, 100f),
             [C(50f, 20f), C(60f, 30f)], [[10f, 70f, 50f, 20f], [65f, 60f, 60f, 30f]]),
@@ -85,7 +85,7 @@ public sealed class LayoutKitTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Containers_place_their_children(Case c)
+    public void Containers_place_their_children(LayoutCase c)
     {
         var box = Container(c.Box);
         c.Make(box.gameObject);
