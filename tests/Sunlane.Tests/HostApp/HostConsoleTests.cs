@@ -46,8 +46,12 @@ public class HostConsoleTests : DesktopHostTest
         int alert = text.IndexOf("ADShowAlert Hi there", StringComparison.Ordinal);
         Assert.True(com >= 0 && alert > com, text);
         run.Frame();
-        // A list reads from the left edge, not centred line by line.
-        Assert.Equal(Sunlane.Engine.Rendering.TextAnchor.UpperLeft, Assert.Single(run.Runtime.GuiCommands.Boxes).alignment);
+        // A list reads from the left edge, not centred line by line, on a plate as big as its lines.
+        var label = GameObject.Find("HostConsole/Box/Text")!.GetComponent<Sunlane.Engine.UI.Text>()!;
+        Assert.Equal(Sunlane.Engine.Rendering.TextAnchor.UpperLeft, label.alignment);
+        Assert.Equal(console.Text, label.text);
+        var plate = label.rectTransform.parent!.GetComponent<Sunlane.Engine.UI.RectTransform>()!;
+        Assert.True(plate.rect.height > label.rectTransform.rect.height && label.rectTransform.rect.height > label.fontSize * 5);
         AdShow.AdLost();
         run.Frame();
         Assert.Contains("TestADShowNative 104", console.Text, StringComparison.Ordinal);
