@@ -50,8 +50,22 @@ public sealed class SpriteLibrary
     /// <summary>The folder the art is read from, or null in tests without art.</summary>
     public string? ArtRoot => artRoot;
 
-    /// <summary>Full path of an art key's SVG file.</summary>
-    public string? FileOf(string key) => artRoot is null ? null : Path.Combine(artRoot, key + ".svg");
+    /// <summary>Full path of an art key's SVG file; null for a key that would leave the art folder.</summary>
+    public string? FileOf(string key) => artRoot is null || !IsSafeKey(key) ? null : Path.Combine(artRoot, key + ".svg");
+
+    /// <summary>
+    /// True for an art key that names a file inside the art folder: relative, '/'-separated, no "..", "." or
+    /// empty segments, no drive, backslash or control characters. Data files name pictures by such keys only.
+    /// </summary>
+    public static bool IsSafeKey(string? key)
+    {
+        if (string.IsNullOrWhiteSpace(key) || key.Length > 200 || Path.IsPathRooted(key)) return false;
+        foreach (char c in key)
+            if (c is '\\' or ':' || char.IsControl(c)) return false;
+        foreach (var segment in key.Split('/'))
+            if (segment.Length == 0 || segment == "." || segment == ".." || segment.Trim().Length != segment.Length) return false;
+        return true;
+    }
 
     /// <summary>Where a part sits relative to its character's origin, from the manifest (world units).</summary>
     public Vector2 OffsetOf(string key) => manifest.TryGetValue(key, out var m) ? m.offset : Vector2.Zero;
@@ -83,7 +97,11 @@ public sealed class SpriteLibrary
     private Vector2? ReadSize(string key)
     {
         var file = FileOf(key);
-        if (file is null) return null;
+        if (file is null)
+        {
+            if (artRoot is not null && reported.Add(key)) Log.Warn($"Art key \"{key}\" does not name a file inside the art folder; a placeholder is drawn.");
+            return null;
+        }
         if (!File.Exists(file))
         {
             if (reported.Add(key)) Log.Warn($"Art file missing: {file}");

@@ -61,4 +61,42 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Contains(lines, l => l.Contains("nothing.svg", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("broken.svg", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("plants/head", true)]
+    [InlineData("ui/toast", true)]
+    [InlineData("../secret", false)]
+    [InlineData("plants/../../secret", false)]
+    [InlineData("plants/./head", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("C:/Windows/win", false)]
+    [InlineData("plants\\..\\..\\x", false)]
+    [InlineData("plants//head", false)]
+    [InlineData("", false)]
+    [InlineData(" ", false)]
+    [InlineData("plants/ head", false)]
+    public void Art_keys_cannot_leave_the_art_folder(string key, bool safe)
+    {
+        Assert.Equal(safe, SpriteLibrary.IsSafeKey(key));
+        Assert.Equal(safe, new SpriteLibrary(art).FileOf(key) is not null);
+    }
+
+    [Fact]
+    public void A_picture_outside_the_art_folder_is_never_read()
+    {
+        // A real SVG right beside the art folder: "../" would reach it.
+        var outside = Path.Combine(Path.GetDirectoryName(art)!, Path.GetFileName(art) + "-outside.svg");
+        File.WriteAllText(outside, "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"512\" height=\"512\"></svg>");
+        try
+        {
+            var lib = new SpriteLibrary(art);
+            var s = lib.Get("../" + Path.GetFileNameWithoutExtension(outside));
+            Assert.Equal(new Vector2(0.5f, 0.5f), s.size);
+            Assert.False(lib.Exists("../" + Path.GetFileNameWithoutExtension(outside)));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
 }

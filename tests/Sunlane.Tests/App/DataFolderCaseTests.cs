@@ -81,6 +81,28 @@ public sealed class DataFolderCaseTests(Xunit.Abstractions.ITestOutputHelper out
         using (var back = new KeyValueStore(Path.Combine(badLog, "progress.json"))) Assert.Equal(2, back.GetInt("Level"));
     }
 
+    [Fact]
+    public async Task Four_headless_games_on_one_folder_all_play_and_leave_one_whole_save()
+    {
+        var dir = Folder("shared", withSave: true);
+        var runs = Enumerable.Range(0, 4).Select(i => Task.Run(() => WindowRunner.Run(false, TimeSpan.FromSeconds(90), null,
+            "--headless", "--seconds", "20", "--seed", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir))).ToList();
+        int refused = 0;
+        foreach (var task in runs)
+        {
+            var (exit, text) = await task;
+            Assert.True(exit == 0, $"exit {exit}\n{text}");
+            Assert.DoesNotContain("   at ", text, StringComparison.Ordinal);
+            if (text.Contains("Another Sunlane is using the save", StringComparison.Ordinal)) refused++;
+        }
+        output.WriteLine($"4 games on one folder: {refused} ran without saving");
+        Assert.Empty(Directory.GetFiles(dir, "*.corrupt*"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        using var back = new KeyValueStore(Path.Combine(dir, "progress.json"));
+        Assert.Equal(75, back.GetInt("TavikCoins"));
+        Assert.True(back.GetInt("Level") >= 2);
+    }
+
     [Theory]
     [InlineData(28, StoreProblemKind.DiskFull, "save_disk_full")]
     [InlineData(30, StoreProblemKind.FolderNotWritable, "save_folder_not_writable")]
