@@ -8,9 +8,9 @@ internal static class PlantAnimations
 {
     /// <param name="sprite">The sprite of an art key.</param>
     /// <param name="offsetOf">Where an art key's part sits relative to the plant's feet.</param>
-    public static AnimatorController Build(PlantKind kind, PlantLook look, Func<string, Sprite> sprite, Func<string, Vector2> offsetOf)
+    public static AnimatorController Build(PlantKind kind, PlantInfo info, PlantLook look, Func<string, Sprite> sprite, Func<string, Vector2> offsetOf)
     {
-        var states = new PlantStates(look, sprite, offsetOf);
+        var states = new PlantStates(look, sprite, offsetOf) { Info = info };
         kind.Animate(states);
         return states.Controller;
     }
@@ -37,6 +37,8 @@ public sealed class PlantStates
 
     public PlantLook Look { get; }
     public AnimatorController Controller { get; }
+    /// <summary>The plant's catalog entry (clips timed by its values).</summary>
+    public PlantInfo? Info { get; init; }
 
     /// <summary>Parts under the main part that the rest pose switches back on (those a crouch hides).</summary>
     public List<string> ShownAtRest { get; } = [];
@@ -56,15 +58,19 @@ public sealed class PlantStates
         c.Parameter("shoot", AnimatorParameterType.Trigger);
         c.State("idle", Idle());
         c.State("shoot", Shoot(popX, popY)).To("idle").AfterExitTime();
-        if (Look.IsMushroom)
-        {
-            c.Parameter("isSleeping", AnimatorParameterType.Bool);
-            c.State("sleep", Sleep()).To("idle").WhenFalse("isSleeping");
-            c.FromAnyState("sleep").WhenTrue("isSleeping");
-        }
+        if (Look.IsMushroom) MushroomSleep("idle");
         between?.Invoke();
         var t = c.FromAnyState("shoot").WhenTrue("shoot");
         shootWhen?.Invoke(t);
+    }
+
+    /// <summary>A mushroom's sleeping look while "isSleeping", back to <paramref name="awake"/> after.</summary>
+    public void MushroomSleep(string awake)
+    {
+        var c = Controller;
+        c.Parameter("isSleeping", AnimatorParameterType.Bool);
+        c.State("sleep", Sleep()).To(awake).WhenFalse("isSleeping");
+        c.FromAnyState("sleep").WhenTrue("isSleeping");
     }
 
     /// <summary>Where a part hangs under the main part.</summary>

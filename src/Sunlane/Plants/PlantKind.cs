@@ -31,6 +31,10 @@ public enum PlantRole
     AreaAttacker,
     /// <summary>Does no harm itself; makes other plants better.</summary>
     Support,
+    /// <summary>Blows up once (a fixed time after planting, or when a zombie steps on it).</summary>
+    Explosive,
+    /// <summary>Kills the zombies that come right up to it.</summary>
+    Melee,
 }
 
 /// <summary>
@@ -47,6 +51,12 @@ public abstract class PlantKind
     public abstract IReadOnlyList<KindField> Fields { get; }
 
     public abstract PlantRole Role { get; }
+
+    /// <summary>
+    /// False for plants zombies walk over rather than eat (spikes, a crater): they get no health
+    /// component, so no zombie bites them and the shovel needs the tag "UnableSell" to leave them.
+    /// </summary>
+    public virtual bool Edible => true;
 
     /// <summary>Adds the behaviour components to the template's root.</summary>
     public abstract void Build(PlantBuild build);

@@ -10,6 +10,8 @@ public static class PlantKinds
     [
         new ShooterKind(), new TwoWayShooterKind(), new ThreeRowShooterKind(), new StarShooterKind(),
         new FumeKind(), new GloomKind(), new TorchKind(), new ShyKind(),
+        new BombKind(), new RowFireKind(), new DoomKind(), new IceKind(), new MineKind(), new SquashKind(),
+        new SwallowerKind(), new SpikesKind(),
     ];
 
     public static IReadOnlyList<PlantKind> All => Kinds;

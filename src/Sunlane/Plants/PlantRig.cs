@@ -23,7 +23,8 @@ internal static class PlantRig
         grow.soil = soil;
         grow.sellEffect = sellEffect;
         root.AddComponent<PlantSpriteDisplay>();
-        root.AddComponent<PlantHealthy>().hp = info.Hp;
+        var kind = PlantKinds.Get(info.Kind);
+        if (kind.Edible) root.AddComponent<PlantHealthy>().hp = info.Hp;
         root.AddComponent<PlantHitFlash>();
         root.AddComponent<SearchZombie>();
 
@@ -41,7 +42,7 @@ internal static class PlantRig
         var plant = Child(root, "plant", new Vector3(mainOffset, 0f));
         plant.AddComponent<SpriteRenderer>().sprite = context.Sprite(mainKey);
         var animator = plant.AddComponent<Animator>();
-        animator.runtimeAnimatorController = PlantAnimations.Build(PlantKinds.Get(info.Kind), look, context.Sprite, Placed);
+        animator.runtimeAnimatorController = PlantAnimations.Build(kind, info, look, context.Sprite, Placed);
 
         foreach (var part in look.Parts)
         {

@@ -33,7 +33,7 @@ public class PlantAnimationTests
         var data = new TheoryData<string, string, string, float>();
         foreach (var p in PlantCatalog.All)
         {
-            if (p.Role == PlantRole.Support) continue;
+            if (p.Role is not (PlantRole.LaneAttacker or PlantRole.AreaAttacker)) continue;
             var look = PlantLook.Of(p);
             float dx = p.ScaredRange > 0f ? p.ScaredRange + 1f : MathF.Min(p.Range, 6f) * 0.4f;
             data.Add(p.Id, "plant", look.Key(look.Main), dx);

@@ -26,15 +26,18 @@ public class PlantTemplatesTests
         var ctx = GameBoot.Create(new LaunchOptions { Seed = 7 }, persistent: false);
         var template = ctx.Resources.Load<GameObject>("Plants/" + id);
         Assert.NotNull(template.GetComponent<PlantGrow>());
-        Assert.NotNull(template.GetComponent<PlantHealthy>());
+        // Zombies walk over the plants that are not edible; every other one can be bitten and dug up.
+        var info = PlantCatalog.Get(id);
+        Assert.Equal(PlantKinds.Get(info.Kind).Edible, template.GetComponent<PlantHealthy>() is not null);
         Assert.NotNull(template.GetComponent<PlantSpriteDisplay>());
         Assert.NotNull(template.transform.Find("plant")?.gameObject.GetComponent<SpriteRenderer>());
         Assert.NotNull(template.transform.Find("plant")?.gameObject.GetComponent<Animator>());
         var shadow = template.transform.Find("shadow");
         Assert.NotNull(shadow);
         Assert.False(shadow.gameObject.activeSelf);
-        Assert.Equal(PlantCatalog.Get(id).Hp, template.GetComponent<PlantHealthy>()!.hp);
-        Assert.Equal(PlantCatalog.Get(id).Tag ?? "Untagged", template.tag);
+        if (template.GetComponent<PlantHealthy>() is { } health) Assert.Equal(info.Hp, health.hp);
+        else Assert.Equal("UnableSell", template.tag);
+        Assert.Equal(info.Tag ?? "Untagged", template.tag);
 
         // A copy grows, shows its shadow and switches its behaviour on.
         GameModel.GetInstance().Clear();

@@ -13,7 +13,7 @@ public class ShootingFrameCostTests
 {
     /// <summary>Every plant of the catalog that shoots and keeps shooting (the shy one ducks when they come close).</summary>
     private static readonly string[] Shooters =
-        [.. PlantCatalog.All.Where(p => p.Role != PlantRole.Support && p.ScaredRange == 0f).Select(p => p.Id)];
+        [.. PlantCatalog.All.Where(p => p.Role is (PlantRole.LaneAttacker or PlantRole.AreaAttacker) && p.ScaredRange == 0f).Select(p => p.Id)];
 
     [Fact]
     public void Frames_that_make_no_shot_splat_or_sound_allocate_nothing()

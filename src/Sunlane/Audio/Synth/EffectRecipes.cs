@@ -17,7 +17,8 @@ public static class EffectRecipes
         ("paper_rip", PaperRip), ("bucket_clang", BucketClang), ("button", Button), ("tip_ready", TipReady),
         ("tip_set", TipSet), ("tip_plant", TipPlant), ("huge_wave", HugeWave), ("final_wave", FinalWave),
         ("coin", Coin), ("pause", Pause), ("zombies_coming", ZombiesComing), ("lucky_pop", LuckyPop),
-        ("angry", Angry),
+        ("angry", Angry), ("row_fire", RowFire), ("doom_blast", DoomBlast), ("mine_pop", MinePop),
+        ("squash_hmm", SquashHmm),
     };
 
     public static SynthBuffer Plant(int rate) => new SynthBuffer(rate)
@@ -111,6 +112,37 @@ public static class EffectRecipes
         .Add(T(Waveform.Noise, 0f, 0.3f, new Envelope(0.005f, 0.9f, 0f, 0.1f), 1f) with { LowPass = 1400f }, 0f, 91)
         .Add(T(Waveform.Sine, 90f, 0.4f, new Envelope(0.005f, 0.7f, 0f, 0.1f), 1f) with { FreqEnd = 28f }, 0f)
         .Add(T(Waveform.Noise, 300f, 0.5f, new Envelope(0.05f, 0.7f, 0f, 0.2f), 0.4f) with { LowPass = 700f }, 0.05f, 92);
+
+    // A roar of flame racing along the row: a swelling, bright rush over a low rumble.
+    public static SynthBuffer RowFire(int rate) => new SynthBuffer(rate)
+        .Add(T(Waveform.Noise, 0f, 0.7f, new Envelope(0.08f, 0.5f, 0.5f, 0.35f), 0.9f) with { LowPass = 4200f, HighPass = 300f }, 0f, 111)
+        .Add(T(Waveform.Noise, 0f, 0.9f, new Envelope(0.02f, 0.6f, 0.4f, 0.4f), 0.6f) with { LowPass = 500f }, 0f, 112)
+        .Add(T(Waveform.Saw, 70f, 0.6f, new Envelope(0.05f, 0.5f, 0.3f, 0.3f), 0.3f) with { FreqEnd = 45f, LowPass = 400f }, 0.02f);
+
+    // The doom mushroom: a deep thump, a long falling rumble and a hiss of debris.
+    public static SynthBuffer DoomBlast(int rate) => new SynthBuffer(rate)
+        .Add(T(Waveform.Sine, 70f, 0.9f, new Envelope(0.004f, 1.4f, 0f, 0.3f), 1f) with { FreqEnd = 20f }, 0f)
+        .Add(T(Waveform.Noise, 0f, 0.8f, new Envelope(0.005f, 1.3f, 0f, 0.3f), 0.9f) with { LowPass = 900f }, 0f, 121)
+        .Add(T(Waveform.Noise, 0f, 1.0f, new Envelope(0.2f, 0.9f, 0f, 0.4f), 0.3f) with { HighPass = 2500f, LowPass = 7000f }, 0.15f, 122);
+
+    // The mine going up: a wet pop, then a short muffled burst.
+    public static SynthBuffer MinePop(int rate) => new SynthBuffer(rate)
+        .Add(T(Waveform.Sine, 520f, 0.04f, Hit(0.06f), 0.8f) with { FreqEnd = 140f }, 0f)
+        .Add(T(Waveform.Noise, 0f, 0.25f, new Envelope(0.003f, 0.45f, 0f, 0.1f), 1f) with { LowPass = 1100f }, 0.03f, 131)
+        .Add(T(Waveform.Sine, 110f, 0.3f, new Envelope(0.004f, 0.4f, 0f, 0.1f), 0.8f) with { FreqEnd = 35f }, 0.03f);
+
+    // The squasher spotting its victim: a short, rising "hm?" then a heavy landing.
+    public static SynthBuffer SquashHmm(int rate)
+    {
+        var voice = new SynthBuffer(rate)
+            .Add(T(Waveform.Saw, 150f, 0.22f, new Envelope(0.03f, 0.1f, 0.8f, 0.08f), 0.6f)
+                with { FreqEnd = 210f, LowPass = 2800f, VibratoHz = 7f, VibratoDepth = 0.02f }, 0f)
+            .Formants(Vowel.Uh);
+        var land = new SynthBuffer(rate)
+            .Add(T(Waveform.Sine, 95f, 0.15f, Hit(0.25f), 1f) with { FreqEnd = 40f }, 0f)
+            .Add(T(Waveform.Noise, 0f, 0.08f, Hit(0.15f), 0.7f) with { LowPass = 700f }, 0f, 141);
+        return voice.Mix(land, 0.55f);
+    }
 
     public static SynthBuffer Freeze(int rate)
     {

@@ -1,0 +1,22 @@
+using Sunlane.Battle;
+
+namespace Sunlane.Plants;
+
+/// <summary>A scorched hole that keeps its cell taken for <see cref="leftTime"/> seconds, then frees it and goes.</summary>
+public class Crater : Behaviour
+{
+    public float leftTime;
+    public PlantGrow? grow;
+
+    protected override void Awake() => grow = GetComponent<PlantGrow>();
+
+    public void AfterGrow() => StartCoroutine(DoDestroy());
+
+    public IEnumerator DoDestroy()
+    {
+        yield return new WaitForSeconds(leftTime);
+        var model = GameModel.GetInstance();
+        if (grow is not null && model.map[grow.row, grow.col] == gameObject) model.map[grow.row, grow.col] = null;
+        Destroy(gameObject);
+    }
+}

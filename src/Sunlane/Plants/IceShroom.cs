@@ -1,0 +1,30 @@
+using Sunlane.Battle;
+using Sunlane.Zombies;
+
+namespace Sunlane.Plants;
+
+/// <summary>
+/// A frost blast over the whole lawn: every zombie takes <see cref="atk"/>, stands frozen for
+/// <see cref="frozenTime"/> seconds and then walks at half speed for <see cref="speedDownTime"/> more.
+/// </summary>
+public class IceShroom : Explosive
+{
+    public int atk;
+    public float frozenTime;
+    public float speedDownTime;
+
+    protected override void Blast()
+    {
+        ShowEffect(transform.position + effectOffset, inFrontOfPlant: false);
+        foreach (var z in ZombiesOfRows(0, StageMap.ROW_MAX - 1))
+        {
+            z.GetComponent<ZombieHealthy>()?.Damage(atk);
+            var state = z.GetComponent<AbnormalState>();
+            if (state is null) continue;
+            state.FreezeUp(frozenTime);
+            state.SpeedDown(frozenTime + speedDownTime, 0.5f);
+        }
+        PlantAudio.Play(explodeSound);
+        Die();
+    }
+}

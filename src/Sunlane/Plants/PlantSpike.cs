@@ -1,0 +1,58 @@
+using Sunlane.Battle;
+using Sunlane.Zombies;
+
+namespace Sunlane.Plants;
+
+/// <summary>
+/// Ground spikes: every <see cref="cd"/> seconds while zombies stand within <see cref="range"/> of it in
+/// its row, each of them takes <see cref="atk"/>; every zombie hit costs one of <see cref="attackCount"/>,
+/// and when none are left the spikes are worn out and go.
+/// </summary>
+public class PlantSpike : Behaviour
+{
+    public int atk;
+    public int attackCount;
+    public float cd;
+    public float range;
+    public PlantGrow? grow;
+    public SearchZombie? search;
+    public float cdTime;
+
+    [NonCopied] private readonly List<GameObject> hit = new(8);
+    [NonCopied] private Animator? animator;
+
+    protected override void Awake()
+    {
+        grow = GetComponent<PlantGrow>();
+        search = GetComponent<SearchZombie>();
+        animator = Shooting.PlantAnimator(this);
+        enabled = false;
+    }
+
+    public void AfterGrow() => enabled = true;
+
+    protected override void Update()
+    {
+        if (cdTime >= 0f)
+        {
+            cdTime -= Time.deltaTime;
+            return;
+        }
+        if (grow is null || search is null) return;
+        search.SearchZombiesInRange(grow.row, -range, range, hit);
+        if (hit.Count == 0) return;
+        // A copy: a zombie killed by the spikes leaves the row's list.
+        foreach (var z in hit.ToArray())
+        {
+            z.GetComponent<ZombieHealthy>()?.Damage(atk);
+            attackCount--;
+        }
+        hit.Clear();
+        Shooting.Trigger(animator, "attack");
+        cdTime = cd;
+        if (attackCount > 0) return;
+        var model = GameModel.GetInstance();
+        if (model.map[grow.row, grow.col] == gameObject) model.map[grow.row, grow.col] = null;
+        Destroy(gameObject);
+    }
+}
