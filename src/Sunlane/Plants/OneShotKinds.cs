@@ -96,6 +96,7 @@ internal sealed class DoomKind : PlantKind
         root.AddComponent<Crater>().leftTime = b.Info.Number("craterTime");
         var picture = GameObject.CreateTemplate("plant");
         picture.transform.parent = root.transform;
+        picture.transform.localPosition = new Vector3(0f, -Battle.StageMap.PICTURE_DROP, 0f);
         picture.AddComponent<SpriteRenderer>().sprite = b.Context.Sprite(b.Info.Text("craterArt")!);
         return root;
     }
