@@ -57,6 +57,10 @@ public static class CardHud
         shovelHandler.shovelLift = Clip("shovel");
         shovelHandler.shovelCancel = Clip("cancel");
         shovelHandler.shovelBg = shovelBg;
+        var keys = gameController.GetComponent<KeyboardPlay>() ?? gameController.AddComponent<KeyboardPlay>();
+        keys.planting = plantHandler;
+        keys.digging = shovelHandler;
+        keys.cursor = CellCursor();
 
         // The dialog's panel sits where DialogPlace is on screen: screen units per world unit of the view.
         float ppu = cam is null ? Sprite.PixelsPerUnit : Runtime.Current.ScreenHeight / (2f * MathF.Max(0.0001f, cam.orthographicSize));
@@ -83,6 +87,17 @@ public static class CardHud
         top.transform.localScale = new Vector3(1f, -1f, 1f);
         Item(tray, "bottom", BarFrameCentre(slots - 1) - new Vector3(0f, half, 0f), "ui/card_tray_end", BACK_ORDER);
         return tray;
+    }
+
+    /// <summary>The keyboard's cell cursor: a frame around one lawn cell, hidden until an arrow key is pressed.</summary>
+    private static GameObject CellCursor()
+    {
+        var cursor = new GameObject("CellCursor");
+        var sr = cursor.AddComponent<SpriteRenderer>();
+        sr.sprite = Runtime.Current.Sprites.Get("ui/cell_cursor");
+        sr.sortingOrder = KeyboardPlay.CURSOR_ORDER;
+        cursor.SetActive(false);
+        return cursor;
     }
 
     private static GameObject SunCounter(GameObject hud)

@@ -22,6 +22,9 @@ public class HandlerForPlant : Behaviour
     public int row = -1;
     public int col = -1;
 
+    /// <summary>Where the keyboard cursor points (a cell's centre), used instead of the pointer while set.</summary>
+    [NonCopied] public Vector3? aim;
+
     public const float PREVIEW_ALPHA = 0.6f;
     public const int DRAG_ORDER = 15000;
     public static readonly Vector3 Parking = new(1000f, 1000f, 0f);
@@ -29,8 +32,28 @@ public class HandlerForPlant : Behaviour
     protected override void Update()
     {
         var p = Utility.GetMouseWorldPos();
-        if (selectedPlant != null) Follow(p);
+        if (selectedPlant != null) Follow(aim ?? p);
         Click(p);
+    }
+
+    /// <summary>Picks a bar card as a click on it does (a second pick of the same card puts it back).</summary>
+    public void Pick(Card card)
+    {
+        bool same = selectedCard == card;
+        CancelSelectdCard();
+        if (same) return;
+        card.gameObject.SendMessage("OnSelect");
+        if (selectedCard == card) Play(seedLift);
+    }
+
+    /// <summary>Plants the picked card where the keyboard cursor points; false when there is no pick or the cell is taken.</summary>
+    public bool PlantAtAim()
+    {
+        if (selectedPlant == null || aim is not { } at) return false;
+        Follow(at);
+        if (row == -1) return false;
+        Place();
+        return true;
     }
 
     public void SetSelectedCard(Card card)

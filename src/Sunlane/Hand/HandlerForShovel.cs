@@ -19,13 +19,41 @@ public class HandlerForShovel : Behaviour
     public GameObject? shovel;
     public GameObject? selectedPlant;
 
+    /// <summary>Where the keyboard cursor points (a cell's centre), used instead of the pointer while set.</summary>
+    [NonCopied] public Vector3? aim;
+
     public const float HIGHLIGHT_ALPHA = 0.6f;
 
     protected override void Update()
     {
         var p = Utility.GetMouseWorldPos();
-        if (shovel != null) Follow(p);
+        if (shovel != null) Follow(aim ?? p);
         Click(p);
+    }
+
+    /// <summary>Takes the shovel from its slot, as a click on the slot does (taking it again puts it back).</summary>
+    public void Take()
+    {
+        bool had = shovel != null;
+        CancelSelectedShovel();
+        if (had) return;
+        var picture = shovelBg?.GetComponent<Shovel>()?.shovel;
+        if (picture is null) return;
+        shovel = picture;
+        shovelBg!.SendMessage("OnSelect");
+        Play(shovelLift);
+    }
+
+    /// <summary>Digs up the plant where the keyboard cursor points; false when the shovel is not in hand or nothing is there to dig.</summary>
+    public bool DigAtAim()
+    {
+        if (shovel == null || aim is not { } at) return false;
+        Follow(at);
+        if (selectedPlant == null) return false;
+        var plant = selectedPlant!;
+        selectedPlant = null;
+        plant.GetComponent<PlantGrow>()?.Sell();
+        return true;
     }
 
     /// <summary>Puts the shovel back in its slot and drops the highlight.</summary>
@@ -64,13 +92,7 @@ public class HandlerForShovel : Behaviour
             if (slot is not null && slot.isActiveAndEnabled && slot.OverlapPoint(new Vector2(p.X, p.Y)))
             {
                 CancelSelectedShovel();
-                var picture = shovelBg!.GetComponent<Shovel>()?.shovel;
-                if (picture is not null)
-                {
-                    shovel = picture;
-                    shovelBg.SendMessage("OnSelect");
-                    Play(shovelLift);
-                }
+                Take();
             }
             else if (shovel != null)
             {
