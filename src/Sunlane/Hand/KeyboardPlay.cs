@@ -105,7 +105,7 @@ public class KeyboardPlay : Behaviour
         int digit = Digit();
         if (digit >= 0 && digit < choice.dialogCards.Count) choice.Toggle(choice.dialogCards[digit]);
         if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) && choice.StartButton != null)
-            choice.StartButton.GetComponent<CardSelectButton>()?.OnMouseDown();
+            choice.StartButton.GetComponent<CardSelectButton>()?.Press();
     }
 
     /// <summary>0 for key 1 … 8 for key 9, 9 for key 0; −1 when no number key went down.</summary>
