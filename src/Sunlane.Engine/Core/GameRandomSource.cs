@@ -1,7 +1,8 @@
 namespace Sunlane.Engine.Core;
 
 /// <summary>
-/// The one seedable random source of the game (xoshiro128**). Deterministic for a seed on every machine.
+/// A seedable random stream (xoshiro128**). Deterministic for a seed on every machine. The runtime keeps
+/// one per purpose (<see cref="RandomStreams"/>).
 /// </summary>
 public sealed class GameRandomSource
 {
@@ -9,10 +10,15 @@ public sealed class GameRandomSource
 
     public GameRandomSource(int seed) => Reseed(seed);
 
-    public void Reseed(int seed)
+    /// <summary>A stream from a full 64-bit seed (the named streams are made this way).</summary>
+    public GameRandomSource(ulong seed) => Reseed(seed);
+
+    public void Reseed(int seed) => Reseed((ulong)(uint)seed + 0x9E3779B97F4A7C15UL);
+
+    public void Reseed(ulong seed)
     {
-        // SplitMix64 spreads a small seed over the whole state.
-        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        // SplitMix64 spreads the seed over the whole state.
+        ulong z = seed;
         s0 = (uint)Mix(ref z); s1 = (uint)Mix(ref z); s2 = (uint)Mix(ref z); s3 = (uint)Mix(ref z);
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }
@@ -20,7 +26,12 @@ public sealed class GameRandomSource
     private static ulong Mix(ref ulong z)
     {
         z += 0x9E3779B97F4A7C15UL;
-        ulong x = z;
+        return Finalise(z);
+    }
+
+    /// <summary>SplitMix64's output step: every bit of the input moves about half the output bits.</summary>
+    internal static ulong Finalise(ulong x)
+    {
         x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
         x = (x ^ (x >> 27)) * 0x94D049BB133111EBUL;
         return x ^ (x >> 31);

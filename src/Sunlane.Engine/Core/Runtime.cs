@@ -60,7 +60,10 @@ public sealed partial class Runtime : IDisposable
     public SceneRegistry Scenes { get; }
     public ResourceRegistry Resources { get; } = new();
     public KeyValueStore Store { get; }
-    public GameRandomSource Random { get; }
+    /// <summary>The named random streams, all from the options' one seed.</summary>
+    public RandomStreams RandomStreams { get; }
+    /// <summary>The simulation stream.</summary>
+    public GameRandomSource Random => RandomStreams.Simulation;
     public RenderRegistry Render { get; } = new();
     public PhysicsWorld Physics { get; } = new();
     public AnimatorSystem Animators { get; } = new();
@@ -101,7 +104,7 @@ public sealed partial class Runtime : IDisposable
         Tweens = new TweenManager(this);
         Scenes = new SceneRegistry(this);
         Store = options.Store ?? new KeyValueStore(null);
-        Random = new GameRandomSource(options.Seed);
+        RandomStreams = new RandomStreams(options.Seed);
         Audio = new AudioSystem(options.AudioOutput ?? new SilentAudioOutput());
         Ui = new UiSystem(this);
         // Phase delegates are made once; a method group passed per frame would allocate every frame.

@@ -132,14 +132,14 @@ public class BKMusic : Behaviour
     public void PlayVoice()
     {
         if (talkVoiceRes.Length < 4) throw new InvalidOperationException("BKMusic.talkVoiceRes needs at least four voice names.");
-        var clip = Resources.Load<AudioClip>("Sounds/" + talkVoiceRes[GameRandom.Range(0, 4)]);
+        var clip = Resources.Load<AudioClip>("Sounds/" + talkVoiceRes[GameRandom.Cosmetic.Range(0, 4)]);
         StartVoice(clip, PlayVoice);
     }
 
     public void PlayVoice(AudioClip[] audioClips)
     {
         if (audioClips.Length == 0) return;
-        StartVoice(audioClips[GameRandom.Range(0, audioClips.Length)], () => PlayVoice(audioClips));
+        StartVoice(audioClips[GameRandom.Cosmetic.Range(0, audioClips.Length)], () => PlayVoice(audioClips));
     }
 
     public void ClaerVoice()

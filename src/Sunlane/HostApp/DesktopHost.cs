@@ -130,8 +130,8 @@ public sealed class DesktopHost : Behaviour, IHostApplication
     {
         float chance = Settings.operateChance;
         if (chance <= 0f) return;
-        if (chance < 1f && GameRandom.Range(0f, 1f) >= chance) return;
-        var type = GameRandom.Range(0, 2) == 0 ? VOperate.RP : VOperate.LBR;
+        if (chance < 1f && GameRandom.Host.Range(0f, 1f) >= chance) return;
+        var type = GameRandom.Host.Range(0, 2) == 0 ? VOperate.RP : VOperate.LBR;
         HostMailbox.Post(nameof(ClientIdeMessage.callAcceptOperate), type);
     }
 

@@ -29,7 +29,7 @@ public class ZombieMove : Behaviour
         display = GetComponent<ZombieSpriteDisplay>();
         state = GetComponent<AbnormalState>();
         groan = Groan;
-        Invoke(nameof(Groan), GameRandom.Range(5f, 10f), groan);
+        Invoke(nameof(Groan), GameRandom.Cosmetic.Range(5f, 10f), groan);
     }
 
     protected override void Update()
@@ -47,7 +47,7 @@ public class ZombieMove : Behaviour
     {
         if (groanSound is not null) AudioManager.GetInstance().PlaySound(groanSound);
         groan ??= Groan;
-        Invoke(nameof(Groan), GameRandom.Range(5f, 10f), groan);
+        Invoke(nameof(Groan), GameRandom.Cosmetic.Range(5f, 10f), groan);
     }
 
     /// <summary>
