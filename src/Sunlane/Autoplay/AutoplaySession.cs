@@ -44,6 +44,8 @@ public sealed class AutoplaySession
     public void TapKey(KeyCode key) => pendingKeys.Add(key);
 
     /// <summary>Applies this frame's share of the queued input (the run calls it before every frame).</summary>
+    private Vector2 pressedAt;
+
     internal void ApplyInput()
     {
         var input = Runtime.Input;
@@ -58,12 +60,16 @@ public sealed class AutoplaySession
 
         if (releasePending)
         {
+            // Let go where it pressed: in the window the real mouse has moved the pointer back meanwhile,
+            // and a button counts a click only when the release lands on it too.
+            input.SetPointer(pressedAt);
             input.SetButton(0, false);
             releasePending = false;
             return;
         }
         if (clicks.Count == 0) return;
-        input.SetPointer(clicks.Dequeue());
+        pressedAt = clicks.Dequeue();
+        input.SetPointer(pressedAt);
         input.SetButton(0, true);
         releasePending = true;
         Clicks++;

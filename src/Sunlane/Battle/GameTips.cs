@@ -9,7 +9,7 @@ namespace Sunlane.Battle;
 /// The big announcements in the middle of the battle: the start count-in, the large-wave warning, the
 /// final wave and the loss. In Chinese they are texts on a panel, in every other language pictures. The
 /// picture display is this object's sprite renderer; the text panel is the first child's first child,
-/// and the text goes into the text mesh found below the first child.
+/// and the text goes into the text mesh (or UI text) found below the first child.
 /// </summary>
 public class GameTips : Behaviour
 {
@@ -28,6 +28,7 @@ public class GameTips : Behaviour
     [NonCopied] private int pictureShownFrame = -1;
     [NonCopied] private int textShownFrame = -1;
     [NonCopied] private TextMesh? text;
+    [NonCopied] private Sunlane.Engine.UI.Text? uiText;
     [NonCopied] private TipCaption? caption;
     private static readonly WaitForSeconds step = new(0.6f);
 
@@ -40,6 +41,7 @@ public class GameTips : Behaviour
             var first = transform.GetChild(0);
             if (first.childCount > 0) textPanel = first.GetChild(0).gameObject;
             text = first.gameObject.GetComponentInChildren<TextMesh>(true);
+            if (text is null) uiText = first.gameObject.GetComponentInChildren<Sunlane.Engine.UI.Text>(true);
         }
         textPanel?.SetActive(false);
     }
@@ -126,6 +128,7 @@ public class GameTips : Behaviour
     {
         textPanel?.SetActive(true);
         if (text is not null) text.text = label;
+        else if (uiText is not null) uiText.text = label;
         textShownFrame = Time.frameCount;
     }
 

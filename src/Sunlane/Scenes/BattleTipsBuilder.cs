@@ -1,3 +1,4 @@
+using Sunlane.Engine.UI;
 using Sunlane.Battle;
 using Sunlane.Content;
 using Sunlane.Hand;
@@ -14,6 +15,9 @@ public static class BattleTipsBuilder
     public static readonly Vector3 Position = new(1.5f, 0.4f, 0f);
     /// <summary>Letter height of the tips, in world units.</summary>
     public const float WORDS_SIZE = 0.42f;
+    /// <summary>The Chinese tips' plate is at least the banner pictures' size, stretched a quarter wider.</summary>
+    public const float PLATE_MIN_WIDTH = 750f;
+    public const float PLATE_MIN_HEIGHT = 200f;
 
     public static GameObject Build(GameContext context)
     {
@@ -22,21 +26,17 @@ public static class BattleTipsBuilder
         var picture = root.AddComponent<SpriteRenderer>();
         picture.sortingOrder = BattleScene.TIPS_ORDER;
 
-        // Text tips: first child → its first child is the panel, the text mesh lies below it.
-        var textRoot = new GameObject("text");
+        // Text tips: the first child is a canvas drawn at the tips' order, its first child the plate
+        // (as wide as its words, at least the banner's size) that stays on this object's place on screen.
+        var ui = GameUi.Builder;
+        var textRoot = ui.Canvas("text", BattleScene.TIPS_ORDER, CanvasRenderMode.AmongSprites);
         textRoot.transform.SetParent(root.transform, false);
-        var panel = new GameObject("panel");
-        panel.transform.SetParent(textRoot.transform, false);
-        // Stretched a little: the longest Chinese tip is ten characters wide.
-        panel.transform.localScale = new Vector3(1.25f, 1f, 1f);
-        var plate = panel.AddComponent<SpriteRenderer>();
-        plate.sprite = context.Sprite("ui/tips/plant");
-        plate.sortingOrder = BattleScene.TIPS_ORDER;
-        var label = new GameObject("label");
-        label.transform.SetParent(panel.transform, false);
-        label.transform.localPosition = new Vector3(0f, 0.05f, 0f);
-        label.transform.localScale = new Vector3(1f / 1.25f, 1f, 1f);
-        Words(label, WORDS_SIZE);
+        var panel = UiBuilder.Row(textRoot.transform, "panel", 0f, ui.Theme.Plate("tip").Padding);
+        panel.gameObject.AddComponent<ContentFit>();
+        panel.Prefer(minWidth: PLATE_MIN_WIDTH, minHeight: PLATE_MIN_HEIGHT);
+        ui.Plate(panel, "tip", catchesPointer: false);
+        panel.gameObject.AddComponent<FollowWorld>().target = root.transform;
+        ui.Label(panel, "label", "", "tip");
 
         var ready = context.Sprite("ui/tips/ready");
         var set = context.Sprite("ui/tips/set");

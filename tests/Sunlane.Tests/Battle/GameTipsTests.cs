@@ -13,7 +13,7 @@ public class GameTipsTests
     {
         var tips = f.Tips;
         var panel = tips.transform.GetChild(0).GetChild(0).gameObject;
-        if (panel.activeInHierarchy) return panel.GetComponentInChildren<TextMesh>()!.text;
+        if (panel.activeInHierarchy) return panel.GetComponentInChildren<Sunlane.Engine.UI.Text>()!.text;
         return tips.renderer!.enabled && tips.renderer.sprite is not null ? tips.renderer.sprite.path : "";
     }
 
