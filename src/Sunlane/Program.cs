@@ -31,6 +31,7 @@ public static class Program
                 return 0;
             }
             var options = parsed.Options;
+            Log.Verbose = options.Verbose;
             if (options.Bench) return DesktopBenchmark.Run();
             if (options.Headless) return HeadlessGame.Run(options);
             return DesktopLauncher.Run(options);

@@ -9,9 +9,10 @@ public sealed record DesktopSettings
     public bool Fullscreen { get; init; }
     /// <summary>The font file (assets/fonts/sunlane.ttf).</summary>
     public required string FontPath { get; init; }
-    /// <summary>When set, draw <see cref="ScreenshotFrames"/> frames, save the picture here as PNG and close.</summary>
+    /// <summary>When set, the picture of the last frame is saved here as PNG before the window closes.</summary>
     public string? ScreenshotPath { get; init; }
-    public int ScreenshotFrames { get; init; } = 60;
+    /// <summary>When set, the window closes after this many frames (a screenshot run or a scripted one).</summary>
+    public int? Frames { get; init; }
     /// <summary>Longest real frame time handed to the game (a stall never jumps it seconds ahead).</summary>
     public float MaxFrameTime { get; init; } = 0.1f;
     /// <summary>Called every frame after the player's input is read and before the frame runs: an automatic

@@ -120,8 +120,8 @@ public sealed class DesktopWindow : IDisposable
             if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
             Present(box);
             frames++;
-            if (settings.ScreenshotPath is not null && frames >= settings.ScreenshotFrames)
-                return Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;
+            if (frames >= settings.Frames)
+                return settings.ScreenshotPath is null || Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;
         }
         return 0;
     }

@@ -4,8 +4,10 @@ using System.Text.RegularExpressions;
 namespace Sunlane.Engine.Diagnostics;
 
 /// <summary>
-/// The game's log: console and, once <see cref="OpenFile"/> is called, a log file. Rich-text colour
-/// markup ("&lt;color=red&gt;…&lt;/color&gt;", "&lt;b&gt;") is kept on the console and stripped in the file.
+/// The game's log: a log file once <see cref="OpenFile"/> is called, and the terminal. Every line goes to
+/// the file at its level; the terminal shows only warnings and errors (and <see cref="Notice"/> lines)
+/// unless <see cref="Verbose"/> is set. Rich-text colour markup ("&lt;color=red&gt;…&lt;/color&gt;",
+/// "&lt;b&gt;") is kept on the terminal and stripped in the file.
 /// Nothing here throws into the caller: a file that cannot be opened or written is dropped with one line on
 /// the console (see <see cref="FileProblem"/>), and a listener that throws is skipped.
 /// </summary>
@@ -17,6 +19,9 @@ public static partial class Log
 
     /// <summary>When false nothing goes to the console (tests keep it quiet).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
+
+    /// <summary>When true (--verbose) the info and debug lines reach the terminal too; they always reach the file.</summary>
+    public static bool Verbose { get; set; }
 
     /// <summary>Extra listener for every line (the host console shows them).</summary>
     public static event Action<string>? LineWritten;
@@ -95,8 +100,11 @@ public static partial class Log
     /// <summary>An exception with a line saying what failed and what became of it ("tween on 'sun' stopped").</summary>
     public static void Exception(string context, Exception ex) => Write("ERROR", context + ": " + ex);
 
-    /// <summary>The developer debug log the game writes to (the same as Info).</summary>
+    /// <summary>The developer debug log the game writes to (file only, like Info, unless verbose).</summary>
     public static void Debug(string message) => Write("DEBUG", message);
+
+    /// <summary>A line the player needs on the terminal even in a quiet run (where the log is); an info line in the file.</summary>
+    public static void Notice(string message) => Write("INFO", message, toTerminal: true);
 
     /// <summary>The last lines written (newest last), at most 200.</summary>
     public static IReadOnlyList<string> Recent
@@ -106,13 +114,13 @@ public static partial class Log
 
     public static string StripMarkup(string text) => Markup().Replace(text, "");
 
-    private static void Write(string level, string message)
+    private static void Write(string level, string message, bool toTerminal = false)
     {
         var line = $"[{level}] {message}";
         string? problem = null;
         lock (gate)
         {
-            ToConsole(line);
+            if (toTerminal || Verbose || level is "WARN" or "ERROR") ToConsole(line);
             if (file is not null)
             {
                 try

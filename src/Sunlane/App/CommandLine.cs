@@ -19,7 +19,7 @@ public static class CommandLine
         new("--seed", "N", "random seed (default 7)", "3"),
         new("--fullscreen", null, "start full screen (F11 or Alt+Enter toggles)"),
         new("--screenshot", "PATH", "draw some frames, save the picture as PNG, and exit", "shot.png"),
-        new("--frames", "N", "frames to draw before the screenshot (default 60)", "30"),
+        new("--frames", "N", "close the window after N frames (with --screenshot: default 60)", "30"),
         new("--headless", null, "play without a window (simulation and CI)"),
         new("--seconds", "T", "headless: game seconds to play at most (default 300)", "2.5"),
         new("--autoplay", "idle|greedy", "how the automatic player plays (headless default: idle;\nin the window it plays while you watch)", "greedy"),
@@ -28,6 +28,7 @@ public static class CommandLine
         new("--bench", null, "measure drawing speed in a window and print the figures"),
         new("--export-sounds", "DIR", "write every synthesised sound to DIR as WAV files, and exit", "sounds"),
         new("--dev", null, "development keys: R wipes all saved progress and settings"),
+        new("--verbose", null, "info and debug lines on the terminal too (they always go to the log)"),
         new("--help", null, "show this text"),
     ];
 
@@ -83,6 +84,7 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--bench": o = o with { Bench = true }; break;
                 case "--dev": o = o with { DevKeys = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--lang":
                     if (value is not ("en" or "zh")) return Fail($"--lang must be en or zh, not \"{value}\".");
                     o = o with { Language = value };
@@ -100,7 +102,7 @@ public static class CommandLine
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                         return Fail($"--frames must be a whole number of at least 1, not \"{value}\".");
-                    o = o with { ScreenshotFrames = frames };
+                    o = o with { Frames = frames };
                     break;
                 case "--seconds":
                     if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || float.IsInfinity(seconds))

@@ -15,7 +15,7 @@ public static class DesktopLauncher
             Fullscreen = options.Fullscreen,
             FontPath = Path.Combine(assets, "fonts", "sunlane.ttf"),
             ScreenshotPath = options.ScreenshotPath,
-            ScreenshotFrames = options.ScreenshotFrames,
+            Frames = options.Frames ?? (options.ScreenshotPath is not null ? 60 : null),
             BeforeFrame = options.AutoplayInWindow ? WindowAutoplay(options.Autoplay) : null,
         };
         bool failed = false;

@@ -55,7 +55,7 @@ public static class GameBoot
     {
         var folderLock = DataFolderLock.Acquire(dataDir);
         bool second = folderLock.Problem?.Kind == StoreProblemKind.InUseByAnotherGame;
-        Log.OpenFile(Path.Combine(dataDir, "sunlane.log"), append: second);
+        if (Log.OpenFile(Path.Combine(dataDir, "sunlane.log"), append: second)) Log.Notice($"Log: {Log.FilePath}");
         if (second) Log.Info($"--- another game already holds {dataDir}; this one (process {Environment.ProcessId}) keeps its progress in memory ---");
         return new KeyValueStore(Path.Combine(dataDir, KeyValueStore.DefaultFileName), folderLock);
     }

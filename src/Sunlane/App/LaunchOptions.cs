@@ -15,7 +15,9 @@ public sealed record LaunchOptions
     public int Seed { get; init; } = 7;
     public bool Fullscreen { get; init; }
     public string? ScreenshotPath { get; init; }
-    public int ScreenshotFrames { get; init; } = 60;
+    /// <summary>Frames the window draws before it closes (and saves the screenshot); null: until closed,
+    /// or 60 with a screenshot.</summary>
+    public int? Frames { get; init; }
     public bool Headless { get; init; }
     /// <summary>Headless: game seconds to play at most.</summary>
     public float Seconds { get; init; } = 300f;
@@ -28,4 +30,6 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     /// <summary>Development keys (R wipes the saved progress).</summary>
     public bool DevKeys { get; init; }
+    /// <summary>Info and debug lines on the terminal too, not only in the log file.</summary>
+    public bool Verbose { get; init; }
 }

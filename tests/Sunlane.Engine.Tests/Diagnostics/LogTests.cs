@@ -12,24 +12,34 @@ public sealed class LogTests : IDisposable
         Log.Close();
         Console.SetError(oldError);
         Log.ConsoleEnabled = false;
+        Log.Verbose = false;
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
-    [Fact]
-    public void Lines_go_to_console_with_markup_and_to_the_file_without()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_line_goes_to_the_file_and_the_terminal_shows_info_and_debug_only_when_verbose(bool verbose)
     {
         var console = new StringWriter();
         Console.SetError(console);
         Log.ConsoleEnabled = true;
+        Log.Verbose = verbose;
         var path = Path.Combine(dir, "sunlane.log");
         Log.OpenFile(path);
         Log.Info("Sun <color=#ffcc00>+<b>25</b></color>");
+        Log.Debug("主机 hello");
+        Log.Warn("low sun");
         Log.Error("<color=red>broken</color> save");
+        Log.Notice("Log: here");
         Log.Close();
 
-        Assert.Contains("Sun <color=#ffcc00>+<b>25</b></color>", console.ToString());
+        // Markup stays on the terminal and is stripped in the file, where every level keeps its exact text.
+        var shown = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        string[] always = ["[WARN] low sun", "[ERROR] <color=red>broken</color> save", "[INFO] Log: here"];
+        Assert.Equal(verbose ? ["[INFO] Sun <color=#ffcc00>+<b>25</b></color>", "[DEBUG] 主机 hello", .. always] : always, shown);
         var lines = File.ReadAllLines(path);
-        Assert.Equal(["[INFO] Sun +25", "[ERROR] broken save"], lines);
+        Assert.Equal(["[INFO] Sun +25", "[DEBUG] 主机 hello", "[WARN] low sun", "[ERROR] broken save", "[INFO] Log: here"], lines);
         Assert.Equal((byte)'[', File.ReadAllBytes(path)[0]);
     }
 

@@ -10,12 +10,12 @@ public sealed class CommandLineTests
     public void Every_option_reaches_the_launch_options()
     {
         var r = CommandLine.Parse(["--lang", "zh", "--scene", "Level2", "--data-dir", "/tmp/sl", "--seed", "-3", "--fullscreen",
-            "--screenshot", "out/a.png", "--frames", "12", "--seconds=2.5", "--autoplay", "greedy", "--report", "r.json"]);
+            "--screenshot", "out/a.png", "--frames", "12", "--seconds=2.5", "--autoplay", "greedy", "--report", "r.json", "--verbose", "--dev"]);
         Assert.Null(r.Error);
         Assert.Equal(new LaunchOptions
         {
             Language = "zh", Scene = "Level2", DataDir = "/tmp/sl", Seed = -3, Fullscreen = true, ScreenshotPath = "out/a.png",
-            ScreenshotFrames = 12, Seconds = 2.5f, Autoplay = "greedy", AutoplayInWindow = true, ReportPath = "r.json",
+            Frames = 12, Seconds = 2.5f, Autoplay = "greedy", AutoplayInWindow = true, ReportPath = "r.json", Verbose = true, DevKeys = true,
         }, r.Options);
     }
 

@@ -118,6 +118,15 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(r > 200 && b > 200 && g < 60 || r < 60 && g < 20 && b < 60, $"expected the magenta checker, got {r},{g},{b}");
     }
 
+    [FactWhenDisplay]
+    public void Frames_ends_the_window_without_a_screenshot_too()
+    {
+        var (exit, output) = WindowRunner.Run(window: true, TimeSpan.FromSeconds(120), null,
+            "--scene", "DesktopTest", "--frames", "5", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        Assert.Empty(Directory.GetFiles(dir, "*.png", SearchOption.AllDirectories));
+    }
+
     [Fact]
     public void Bad_options_exit_with_2_and_print_the_usage()
     {
