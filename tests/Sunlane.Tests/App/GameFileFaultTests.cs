@@ -77,9 +77,9 @@ public sealed class GameFileFaultTests(Xunit.Abstractions.ITestOutputHelper outp
         // xvfb-run sometimes fails to remove its own temporary folder and then replaces the game's exit code.
         if (text.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal)) (exit, text) = Launch();
         Assert.True(exit == 1, $"exit {exit}\n{text}");
-        Assert.Contains("Scene loaded: ErrorScreen", text, StringComparison.Ordinal);
         Assert.True(File.Exists(shot), text);
         var log = File.ReadAllText(Path.Combine(data, "sunlane.log"));
+        Assert.Contains("Scene loaded: ErrorScreen", log, StringComparison.Ordinal);
         Assert.Contains(f.Field, log, StringComparison.Ordinal);
     }
 }
