@@ -9,6 +9,8 @@ internal static class BlastFields
     public static readonly KindField Effect = new("effect", KindFieldType.Text);
     public static readonly KindField EffectOffset = new("effectOffset", KindFieldType.Vector, Required: false);
     public static readonly KindField Delay = new("delayTime", KindFieldType.Number);
+    /// <summary>How much bigger than its art the blast's picture is drawn (the doom blast fills the lawn).</summary>
+    public static readonly KindField EffectScale = new("effectScale", KindFieldType.Number, Required: false, Min: 0.01f);
 
     public static T Add<T>(PlantBuild b, float effectLife) where T : Explosive, new()
     {
@@ -22,7 +24,13 @@ internal static class BlastFields
 
     /// <summary>The blast's picture, swelling and fading over its life.</summary>
     public static GameObject? EffectOf(PlantBuild b, float life)
-        => b.Info.Text("effect") is { } art ? ProjectileTemplates.Splat(b.Context, art, life) : null;
+    {
+        if (b.Info.Text("effect") is not { } art) return null;
+        var effect = ProjectileTemplates.Splat(b.Context, art, life);
+        float scale = b.Info.Number("effectScale");
+        if (scale > 0f) effect.transform.localScale = new Vector3(scale, scale, 1f);
+        return effect;
+    }
 
     /// <summary>The fuse: the plant swells towards its swollen picture and shivers until it goes off.</summary>
     public static void Fuse(PlantStates s, string? swollen)
@@ -48,7 +56,7 @@ internal sealed class BombKind : PlantKind
 {
     public override string Name => "bomb";
     public override IReadOnlyList<KindField> Fields { get; } =
-        [BlastFields.Sound, BlastFields.Effect, BlastFields.EffectOffset, BlastFields.Delay, new("explodeRange", KindFieldType.Number, Min: 0.01f)];
+        [BlastFields.Sound, BlastFields.Effect, BlastFields.EffectOffset, BlastFields.EffectScale, BlastFields.Delay, new("explodeRange", KindFieldType.Number, Min: 0.01f)];
     public override PlantRole Role => PlantRole.Explosive;
 
     public override void Build(PlantBuild b) => BlastFields.Add<CherryBomb>(b, 1.5f).explodeRange = b.Info.Number("explodeRange");
@@ -73,7 +81,7 @@ internal sealed class DoomKind : PlantKind
 {
     public override string Name => "doom";
     public override IReadOnlyList<KindField> Fields { get; } =
-        [BlastFields.Sound, BlastFields.Effect, BlastFields.EffectOffset, BlastFields.Delay,
+        [BlastFields.Sound, BlastFields.Effect, BlastFields.EffectOffset, BlastFields.EffectScale, BlastFields.Delay,
          new("craterArt", KindFieldType.Text), new("craterTime", KindFieldType.Number, Min: 0.01f)];
     public override PlantRole Role => PlantRole.Explosive;
 
@@ -109,13 +117,15 @@ internal sealed class IceKind : PlantKind
 {
     public override string Name => "ice";
     public override IReadOnlyList<KindField> Fields { get; } =
-        [BlastFields.Sound, BlastFields.Effect, BlastFields.EffectOffset, BlastFields.Delay,
+        [BlastFields.Sound, BlastFields.Effect, BlastFields.EffectOffset, BlastFields.EffectScale, BlastFields.Delay,
          new("atk", KindFieldType.Whole), new("frozenTime", KindFieldType.Number), new("speedDownTime", KindFieldType.Number)];
     public override PlantRole Role => PlantRole.Explosive;
 
     public override void Build(PlantBuild b)
     {
         var ice = BlastFields.Add<IceShroom>(b, 1.5f);
+        // The frost covers every row: it draws above all of them, at its template's own order.
+        if (ice.effect?.GetComponent<SpriteRenderer>() is { } frost) frost.sortingOrder = ProjectileTemplates.StarOrder;
         ice.atk = b.Info.Whole("atk");
         ice.frozenTime = b.Info.Number("frozenTime");
         ice.speedDownTime = b.Info.Number("speedDownTime");

@@ -47,6 +47,16 @@ public class OneShotPlantTests
         Assert.All(others, o => Assert.False(Dead(o)));
         Assert.True(plant.IsDestroyed);
         if (kind != "doom") Assert.Null(lawn.Model.map[2, 4]);
+
+        // The blast's picture: just in front of the plant (row 2: 3000 + 1), the row fire across the lawn's middle.
+        var blast = Assert.Single(lawn.All<SplatFade>(), s => s.GetComponent<SpriteRenderer>()!.sprite!.path == info.Text("effect"));
+        Assert.Equal(3001, blast.GetComponent<SpriteRenderer>()!.sortingOrder);
+        if (kind == "row_fire") Assert.Equal(Jalapeno.FIRE_X, blast.transform.position.X);
+        float life = kind == "row_fire" ? 1.2f : 1.5f;
+        lawn.Seconds(life - 0.1f);
+        Assert.False(blast.gameObject.IsDestroyed);
+        lawn.Seconds(0.2f);
+        Assert.True(blast.gameObject.IsDestroyed);
     }
 
     [Fact]
