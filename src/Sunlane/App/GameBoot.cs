@@ -35,7 +35,7 @@ public static class GameBoot
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
         }).MakeCurrent();
-        var assets = AssetLocator.FindAssetsRoot();
+        var assets = options.AssetsRoot ?? AssetLocator.FindAssetsRoot();
         runtime.Sprites = new SpriteLibrary(Path.Combine(assets, "art"));
         if (options.Language is not null) runtime.Device.Language = options.Language;
         Lang.LanguageManager.developmentKeys = options.DevKeys;

@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     /// <summary>Headless: where to write the JSON report.</summary>
     public string? ReportPath { get; init; }
     public bool Bench { get; init; }
+    /// <summary>The assets folder to read the game's files from; null finds the shipped one (tools and tests set it).</summary>
+    public string? AssetsRoot { get; init; }
     /// <summary>Development keys (R wipes the saved progress).</summary>
     public bool DevKeys { get; init; }
     /// <summary>Info and debug lines on the terminal too, not only in the log file.</summary>

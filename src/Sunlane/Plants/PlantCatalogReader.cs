@@ -71,7 +71,7 @@ internal sealed class PlantCatalogReader : DataFileReader
             if (CommonFields.Contains(property.Name)) continue;
             bool known = false;
             foreach (var f in kind.Fields) known |= f.Name == property.Name;
-            if (!known) throw Fail($"{at}.{property.Name}", $"is not a field of kind \"{kind.Name}\"");
+            if (!known) throw Fail(KeyPath(at, property.Name), $"is not a field of kind \"{kind.Name}\"");
         }
         var numbers = new Dictionary<string, float>(StringComparer.Ordinal);
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -86,9 +86,10 @@ internal sealed class PlantCatalogReader : DataFileReader
             }
             switch (f.Type)
             {
-                case KindFieldType.Number: numbers[f.Name] = Num(e, at, f.Name, required: true, min: f.Min); break;
-                case KindFieldType.Whole: numbers[f.Name] = Int(e, at, f.Name, required: true, min: (int)MathF.Ceiling(f.Min)); break;
-                case KindFieldType.Text: texts[f.Name] = Str(e, at, f.Name)!; break;
+                case KindFieldType.Number: numbers[f.Name] = Num(e, at, f.Name, required: true, min: f.Min, max: f.Max); break;
+                case KindFieldType.Whole: numbers[f.Name] = Int(e, at, f.Name, required: true, min: (int)MathF.Ceiling(f.Min), max: (int)MathF.Floor(f.Max)); break;
+                // A kind's texts name pictures and sounds: none may lead out of the game's folders.
+                case KindFieldType.Text: texts[f.Name] = Art(e, at, f.Name)!; break;
                 case KindFieldType.Projectile:
                     var id = Str(e, at, f.Name)!;
                     if (!projectiles.Exists(x => x.Id == id)) throw Fail($"{at}.{f.Name}", $"names \"{id}\", which is not in \"projectiles\"");
@@ -102,17 +103,17 @@ internal sealed class PlantCatalogReader : DataFileReader
         {
             Id = Str(e, at, "id")!,
             Kind = kind.Name,
-            Look = Str(e, at, "look")!,
+            Look = Art(e, at, "look")!,
             Name = Text(e, at, "name"),
             Description = Text(e, at, "description"),
-            Price = Int(e, at, "price", required: true, min: 0),
-            Cooldown = Num(e, at, "cooldown", required: true),
+            Price = Int(e, at, "price", required: true, min: 0, max: 100_000),
+            Cooldown = Num(e, at, "cooldown", required: true, max: 3600f),
             Hp = Int(e, at, "hp", required: true, min: 1),
-            Picture = Str(e, at, "picture")!,
-            GreyPicture = Str(e, at, "greyPicture")!,
+            Picture = Art(e, at, "picture")!,
+            GreyPicture = Art(e, at, "greyPicture")!,
             Tag = Str(e, at, "tag", required: false),
             Mushroom = Bool(e, at, "mushroom"),
-            Main = Str(e, at, "main", required: false) ?? PlantLook.DefaultMain,
+            Main = Art(e, at, "main", required: false) ?? PlantLook.DefaultMain,
             Parts = Parts(e, at),
             Numbers = numbers,
             Texts = texts,
@@ -141,7 +142,7 @@ internal sealed class PlantCatalogReader : DataFileReader
             if (p.ValueKind != JsonValueKind.Object) throw Fail(pat, "must be an object");
             if (!p.TryGetProperty("order", out var o) || o.ValueKind != JsonValueKind.Number || !o.TryGetInt32(out int order))
                 throw Fail($"{pat}.order", "must be a whole number");
-            parts.Add(new PlantLook.Part(Str(p, pat, "name")!, order, Bool(p, pat, "underMain")));
+            parts.Add(new PlantLook.Part(Art(p, pat, "name")!, order, Bool(p, pat, "underMain")));
         }
         return parts;
     }
@@ -158,15 +159,15 @@ internal sealed class PlantCatalogReader : DataFileReader
         var kind = ProjectileKinds.TryGet(kindName)
             ?? throw Fail($"{at}.kind", $"names \"{kindName}\", which is not a projectile kind (known: {string.Join(", ", ProjectileKinds.All.Select(k => k.Name))})");
         foreach (var property in e.EnumerateObject())
-            if (!ProjectileFields.Contains(property.Name)) throw Fail($"{at}.{property.Name}", "is not a field of a projectile");
+            if (!ProjectileFields.Contains(property.Name)) throw Fail(KeyPath(at, property.Name), "is not a field of a projectile");
         foreach (var need in kind.Needs)
             if (!e.TryGetProperty(need, out _)) throw Fail($"{at}.{need}", $"is missing (kind \"{kind.Name}\" needs it)");
         return new ProjectileInfo
         {
             Id = Str(e, at, "id")!,
             Kind = kind.Name,
-            Art = Str(e, at, "art")!,
-            Effect = Str(e, at, "effect", required: false),
+            Art = Art(e, at, "art")!,
+            Effect = Art(e, at, "effect", required: false),
             Tag = Str(e, at, "tag", required: false),
             Sound = Str(e, at, "sound", required: false),
             Atk = Int(e, at, "atk", required: true, min: 0),

@@ -20,7 +20,12 @@ public enum KindFieldType
 }
 
 /// <summary>One value of a plant kind's own: its name in plants.json, its type, and whether the kind needs it.</summary>
-public sealed record KindField(string Name, KindFieldType Type, bool Required = true, float Min = 0f);
+/// <remarks>Numbers stay within <see cref="Min"/> and <see cref="Max"/>, so every catalog the reader accepts can be played.</remarks>
+public sealed record KindField(string Name, KindFieldType Type, bool Required = true, float Min = 0f, float Max = KindField.DefaultMax)
+{
+    /// <summary>The upper bound of a kind's number unless the field sets a smaller one.</summary>
+    public const float DefaultMax = 10_000f;
+}
 
 /// <summary>What a plant does, as far as a player choosing cards cares.</summary>
 public enum PlantRole

@@ -7,7 +7,8 @@ internal static class ShooterFields
     public static readonly KindField FireCooldown = new("fireCooldown", KindFieldType.Number, Min: 0.01f);
     public static readonly KindField Projectile = new("projectile", KindFieldType.Projectile);
     public static readonly KindField Muzzle = new("muzzle", KindFieldType.Vector, Required: false);
-    public static readonly KindField Shots = new("shots", KindFieldType.Whole, Min: 1);
+    // A burst of more than a handful is not a plant any more (two thousand million ran the game out of memory).
+    public static readonly KindField Shots = new("shots", KindFieldType.Whole, Min: 1, Max: 20);
     public static readonly KindField Interval = new("interval", KindFieldType.Number, Required: false);
     public static readonly KindField AttackTime = new("attackTime", KindFieldType.Number);
 

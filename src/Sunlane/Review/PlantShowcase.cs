@@ -59,7 +59,10 @@ public sealed class PlantShowcase : IContentInstaller
 
     private static void Grow(GameContext context, string id, int row, int col)
     {
-        var plant = EngineObject.Instantiate(context.Resources.Load<GameObject>("Plants/" + id), StageMap.GetPlantPos(row, col));
+        // A catalog without this plant (an edited plants.json) leaves its cell empty.
+        var template = context.Resources.TryLoad<GameObject>("Plants/" + id);
+        if (template is null) return;
+        var plant = EngineObject.Instantiate(template, StageMap.GetPlantPos(row, col));
         plant.GetComponent<PlantGrow>()!.grow(row, col);
     }
 

@@ -17,7 +17,8 @@ internal sealed class LevelFields
         if (e.ValueKind != JsonValueKind.Object) throw Fault(at, "must be an object, not " + Kind(e));
         foreach (var p in e.EnumerateObject())
             if (System.Array.IndexOf(allowed, p.Name) < 0)
-                throw Fault(Path(at, p.Name), "is not a level field (known: " + string.Join(", ", allowed) + ")");
+                throw Fault(Path(at, p.Name.Length == 0 ? "\"\"" : p.Name),
+                    (p.Name.Length == 0 ? "is an empty key, which " : "") + "is not a level field (known: " + string.Join(", ", allowed) + ")");
     }
 
     public JsonElement Array(JsonElement parent, string name, string at = "")

@@ -44,6 +44,20 @@ public class PlantCatalogTests
         { File(Plant(), Projectile.Replace("\"speed\": 5, ", "", StringComparison.Ordinal)), "projectiles[0].speed" },
         { File(Plant(), Projectile.Replace("\"atk\"", "\"damage\"", StringComparison.Ordinal)), "projectiles[0].damage" },
         { """{ "plants": [ """, "not valid JSON" },
+        // Upper bounds: an accepted catalog must be playable.
+        { File(Plant("\"shots\": 1", "\"shots\": 2000000000")), "plants[0].shots" },
+        { File(Plant("\"shots\": 1", "\"shots\": 21")), "plants[0].shots" },
+        { File(Plant("\"range\": 9", "\"range\": 1e30")), "plants[0].range" },
+        { File(Plant("\"hp\": 300", "\"hp\": 2000000000")), "plants[0].hp" },
+        { File(Plant("\"price\": 100", "\"price\": 2000000000")), "plants[0].price" },
+        { File(Plant(), Projectile.Replace("\"atk\": 20", "\"atk\": 2000000000", StringComparison.Ordinal)), "projectiles[0].atk" },
+        // Picture names stay inside the art folder.
+        { File(Plant("\"picture\": \"cards/pea_shooter\"", "\"picture\": \"../../../etc/passwd\"")), "plants[0].picture" },
+        { File(Plant("\"greyPicture\": \"cards/pea_shooter\"", "\"greyPicture\": \"/etc/passwd\"")), "plants[0].greyPicture" },
+        { File(Plant("\"look\": \"pea_shooter\"", "\"look\": \"..\"")), "plants[0].look" },
+        { File(Plant(), Projectile.Replace("\"projectiles/pea\"", "\"projectiles\\\\..\\\\..\\\\x\"", StringComparison.Ordinal)), "projectiles[0].art" },
+        // An empty key says so.
+        { File(Plant("\"range\": 9,", "\"range\": 9, \"\": 1,")), "plants[0].\"\" (an empty key)" },
     };
 
     [Theory]

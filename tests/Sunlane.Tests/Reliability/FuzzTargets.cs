@@ -7,7 +7,10 @@ using Sunlane.Engine.Core;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Host;
 using Sunlane.HostApp;
+using Sunlane.Plants;
+using Sunlane.Review;
 using Sunlane.Scenes;
+using Sunlane.Zombies;
 
 // Plays are cut off by the real clock, so a hang shows as a fault instead of a stuck run.
 #pragma warning disable RS0030
@@ -22,7 +25,67 @@ public static class FuzzTargets
 
     private static string Assets => AssetLocator.FindAssetsRoot();
 
-    public static ReaderFuzzer.Target[] All(string workFolder) => [Level(), HostSettingsFile(workFolder), HostChannel()];
+    public static ReaderFuzzer.Target[] All(string workFolder) =>
+        [Level(), Catalog(workFolder, "plants", PlantCatalog.FileName), Catalog(workFolder, "zombies", ZombieCatalog.FileName), HostSettingsFile(workFolder), HostChannel()];
+
+    /// <summary>
+    /// plants.json or zombies.json: the reader alone, then accepted catalogs are installed from a copy of the
+    /// assets and played: the plant showcase (every plant at work against zombies) and a battle of the last
+    /// level for plants, the zombie showcase and the battle for zombies. The shipped catalogs are loaded again
+    /// afterwards, so the rest of the process sees the real game.
+    /// </summary>
+    public static ReaderFuzzer.Target Catalog(string workFolder, string name, string relative)
+    {
+        var shipped = Path.Combine(Assets, relative);
+        var copy = Path.Combine(workFolder, "assets-" + name);
+        Func<string, string, object> parse = name == "plants" ? (t, f) => PlantCatalog.Parse(t, f) : (t, f) => ZombieCatalog.Parse(t, f);
+        string[] scenes = name == "plants" ? [PlantShowcase.Name, "Level3"] : [ZombieShowcase.Name, "Level3"];
+        return new ReaderFuzzer.Target
+        {
+            Name = name,
+            Source = File.ReadAllText(shipped),
+            MustName = Path.GetFileName(relative),
+            Read = text =>
+            {
+                try
+                {
+                    parse(text, shipped);
+                    return null;
+                }
+                catch (InvalidDataException ex) { return ex.Message; }
+            },
+            Play = text =>
+            {
+                CopyAssets(copy);
+                File.WriteAllText(Path.Combine(copy, relative), text);
+                try
+                {
+                    foreach (var scene in scenes)
+                    {
+                        var refused = PlayGame(_ => scene, copy);
+                        if (refused is not null) return refused;
+                    }
+                    return null;
+                }
+                finally
+                {
+                    PlantCatalog.Load(Path.Combine(Assets, PlantCatalog.FileName));
+                    ZombieCatalog.Load(Path.Combine(Assets, ZombieCatalog.FileName));
+                }
+            },
+        };
+    }
+
+    private static void CopyAssets(string to)
+    {
+        if (Directory.Exists(to)) return;
+        foreach (var f in Directory.EnumerateFiles(Assets, "*", SearchOption.AllDirectories))
+        {
+            var dest = Path.Combine(to, Path.GetRelativePath(Assets, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
+            File.Copy(f, dest);
+        }
+    }
 
     /// <summary>A level file: the reader, then the catalogs' check; accepted levels are played by the greedy player.</summary>
     public static ReaderFuzzer.Target Level()
@@ -139,11 +202,11 @@ public static class FuzzTargets
     /// greedy player for <see cref="PlaySeconds"/>, rethrowing the first exception. A game file refused at start
     /// comes back as its message.
     /// </summary>
-    public static string? PlayGame(Func<GameContext, string> prepare)
+    public static string? PlayGame(Func<GameContext, string> prepare, string? assetsRoot = null)
     {
         try
         {
-            var context = GameBoot.Create(new LaunchOptions { Seed = 7, Headless = true }, persistent: false);
+            var context = GameBoot.Create(new LaunchOptions { Seed = 7, Headless = true, AssetsRoot = assetsRoot }, persistent: false);
             var runtime = context.Runtime;
             runtime.RethrowExceptions = true;
             runtime.Scenes.LoadNow(prepare(context));

@@ -14,7 +14,7 @@ public sealed class ReaderFuzzTests(Xunit.Abstractions.ITestOutputHelper output)
         if (Directory.Exists(work)) Directory.Delete(work, true);
     }
 
-    public static TheoryData<string> Readers => new() { "levels", "host settings", "host channel" };
+    public static TheoryData<string> Readers => new() { "levels", "plants", "zombies", "host settings", "host channel" };
 
     [Theory]
     [MemberData(nameof(Readers))]

@@ -62,6 +62,7 @@ public class LevelFileTests
         { "waves[0].zombieData[0].zombieType", 2, "waves[0].zombieData[0].zombieType" },
         { "waves[1].zombieData[1].count", -1, "waves[1].zombieData[1].count" },
         { "waves[1].zombieData[0].type", 0, "waves[1].zombieData[0].type" },
+        { "waves[1].zombieData[0].", 0, "waves[1].zombieData[0].\"\"" },
         // Upper bounds: what the reader lets through must be playable.
         { "sunInterval", 1e-30, "sunInterval" },
         { "sunInterval", 1e6, "sunInterval" },

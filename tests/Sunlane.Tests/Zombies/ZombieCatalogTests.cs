@@ -41,6 +41,10 @@ public class ZombieCatalogTests
     [InlineData("\"range\": 0.8", "'zombies[0].gearHp'", "\"range\": 0.8, \"gear\": \"cone\", \"gearHp\": 200")]
     [InlineData("\"kind\": \"walker\"", "'zombies[0].kind'", "\"kind\": \"dancer\"")]
     [InlineData("\"kind\": \"walker\", ", "'zombies[0].kind'", "")]
+    [InlineData("\"hp\": 200", "'zombies[0].hp'", "\"hp\": 2000000000")]
+    [InlineData("\"speed\": 0.2", "'zombies[0].speed'", "\"speed\": 1e9")]
+    [InlineData("\"art\": \"basic\"", "'zombies[0].art'", "\"art\": \"../../secret\"")]
+    [InlineData("\"range\": 0.8", "'zombies[0].gear'", "\"range\": 0.8, \"gear\": \"/etc/passwd\", \"gearHp\": 100")]
     public void A_malformed_file_names_the_file_and_the_field(string find, string field, string? replace = null)
     {
         string json = replace is null ? find : Good.Replace(find, replace, StringComparison.Ordinal);
