@@ -11,11 +11,18 @@ public sealed record DesktopSettings
     public required string FontPath { get; init; }
     /// <summary>When set, the picture of the last frame is saved here as PNG before the window closes.</summary>
     public string? ScreenshotPath { get; init; }
-    /// <summary>When set, the window closes after this many frames (a screenshot run or a scripted one).</summary>
+    /// <summary>When set, the window closes after this many frames (a screenshot run or a scripted one), and
+    /// every drawn frame plays exactly one simulation step, so the same frames always show the same moment.</summary>
     public int? Frames { get; init; }
-    /// <summary>Longest real frame time handed to the game (a stall never jumps it seconds ahead).</summary>
-    public float MaxFrameTime { get; init; } = 0.1f;
-    /// <summary>Called every frame after the player's input is read and before the frame runs: an automatic
-    /// player (a demo, or a screenshot of a battle in progress) puts its own pointer input here.</summary>
-    public Action<Sunlane.Engine.Core.Runtime>? BeforeFrame { get; init; }
+    /// <summary>The simulation step, the same as headless runs play.</summary>
+    public float Step { get; init; } = 1f / 60f;
+    /// <summary>Most simulation steps one drawn frame plays (a stall never jumps the game seconds ahead).</summary>
+    public int MaxStepsPerFrame { get; init; } = 6;
+    /// <summary>Called before every simulation step, after the player's input is read: an automatic player
+    /// (a demo, or a screenshot of a battle in progress) or a replay puts its own input here.</summary>
+    public Action<Sunlane.Engine.Core.Runtime>? BeforeStep { get; init; }
+    /// <summary>Called after every simulation step (a recording takes the step's input here).</summary>
+    public Action<Sunlane.Engine.Core.Runtime>? AfterStep { get; init; }
+    /// <summary>Called once when the window closes, after the last step (a recording is written here).</summary>
+    public Action<Sunlane.Engine.Core.Runtime>? OnClose { get; init; }
 }

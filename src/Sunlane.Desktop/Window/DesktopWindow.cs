@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sunlane.Desktop.Audio;
@@ -5,14 +6,17 @@ using Sunlane.Desktop.Drawing;
 using Sunlane.Engine.Audio;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Diagnostics;
+using Sunlane.Engine.Timing;
 
 namespace Sunlane.Desktop.Window;
 
 /// <summary>
-/// The game's native window: opens it, hands the game a sound output, then each frame feeds the mouse and
-/// keyboard (mapped through the letterbox) into the runtime, plays a frame with the real (capped) frame
-/// time, draws the runtime into a 16:9 picture and letterboxes it into the window. Closing saves the store
-/// and flushes the log.
+/// The game's native window: opens it, hands the game a sound output, then each drawn frame feeds the mouse
+/// and keyboard (mapped through the letterbox) into the runtime, plays as many fixed simulation steps as the
+/// real time since the last frame holds (none, one or several; see <see cref="FixedStepper"/>), draws the
+/// runtime into a 16:9 picture after the last of them and letterboxes it into the window. Between drawn
+/// frames it keeps reading the mouse and keys every millisecond or so, so a tap shorter than a drawn frame
+/// still reaches the game (down in one step, up in the next). Closing saves the store and flushes the log.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -21,6 +25,7 @@ public sealed class DesktopWindow : IDisposable
     private SceneRenderer? renderer;
     private bool minimised;
     private bool handCursor;
+    private bool drawThisStep;
 
     private DesktopWindow(DesktopSettings settings) => this.settings = settings;
 
@@ -56,7 +61,8 @@ public sealed class DesktopWindow : IDisposable
         {
             runtime = start(audio);
             audio.Attach(runtime.Audio);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            // No vertical sync: the loop paces the frames itself and reads input while it waits.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
             windowOpen = Raylib.IsWindowReady();
             if (!windowOpen)
@@ -67,7 +73,7 @@ public sealed class DesktopWindow : IDisposable
             Raylib.SetWindowMinSize(320, 180);
             WindowIcon.Set(runtime.Sprites.FileOf("sun/sun"));
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(0);
             renderer = new SceneRenderer(runtime, settings.FontPath);
             runtime.Renderer = DrawFrame;
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime);
@@ -84,6 +90,8 @@ public sealed class DesktopWindow : IDisposable
         {
             if (runtime is not null)
             {
+                try { settings.OnClose?.Invoke(runtime); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error(ex.Message); }
                 runtime.Renderer = null;
                 runtime.Store.Save();
             }
@@ -101,20 +109,32 @@ public sealed class DesktopWindow : IDisposable
     private int Loop(Runtime runtime)
     {
         int frames = 0;
+        // A screenshot or a run of a set number of frames plays one step per drawn frame, as fast as it can.
+        bool scripted = settings.ScreenshotPath is not null || settings.Frames is not null;
+        var stepper = new FixedStepper(settings.Step, settings.MaxStepsPerFrame);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        double frameTime = 1.0 / (refresh is >= 30 and <= 480 ? refresh : 60);
+        long last = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)
-                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                Raylib.ToggleBorderlessWindowed();
+            long frameStart = Stopwatch.GetTimestamp();
+            double real = Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
+            last = frameStart;
+            WindowKeys();
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight);
             // Minimised: keep the picture as it was (no redraw at a size of nothing, no art rasterised for it).
             minimised = Raylib.IsWindowMinimized() && settings.ScreenshotPath is null;
             if (!minimised) EnsureTarget(box, runtime);
             FeedInput(runtime, box);
-            settings.BeforeFrame?.Invoke(runtime);
-            // Screenshots play a fixed step so that the same frames always show the same moment.
-            float dt = settings.ScreenshotPath is not null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), settings.MaxFrameTime);
-            runtime.RunFrame(dt);
+            int steps = scripted ? 1 : stepper.Advance(real);
+            for (int i = 0; i < steps && !runtime.QuitRequested; i++)
+            {
+                drawThisStep = i == steps - 1;
+                settings.BeforeStep?.Invoke(runtime);
+                runtime.RunFrame(settings.Step);
+                settings.AfterStep?.Invoke(runtime);
+            }
+            drawThisStep = false;
             // A hand over what can be pressed, as in any desktop program.
             bool onButton = renderer!.Ui.PointerOnButton;
             if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
@@ -122,13 +142,35 @@ public sealed class DesktopWindow : IDisposable
             frames++;
             if (frames >= settings.Frames)
                 return settings.ScreenshotPath is null || Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;
+            if (!scripted) WaitForNextFrame(runtime, box, frameStart, frameTime);
         }
         return 0;
     }
 
+    /// <summary>F11 or Alt+Enter toggles full screen.</summary>
+    private static void WindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)
+            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Waits out the rest of the frame, reading the mouse and keys about every millisecond meanwhile.</summary>
+    private static void WaitForNextFrame(Runtime runtime, Letterbox box, long frameStart, double frameTime)
+    {
+        while (Stopwatch.GetElapsedTime(frameStart).TotalSeconds < frameTime - 0.0005)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            WindowKeys();
+            FeedInput(runtime, box);
+        }
+    }
+
     private void DrawFrame(Runtime runtime)
     {
-        if (!minimised) renderer!.Draw(runtime, target);
+        // Only the last step of a drawn frame draws: the steps before it would be painted over unseen.
+        if (!minimised && drawThisStep) renderer!.Draw(runtime, target);
     }
 
     /// <summary>The picture is drawn at the letterbox's real size for crisp art and text; a screenshot run

@@ -16,7 +16,7 @@ public static class DesktopLauncher
             FontPath = Path.Combine(assets, "fonts", "sunlane.ttf"),
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames ?? (options.ScreenshotPath is not null ? 60 : null),
-            BeforeFrame = options.AutoplayInWindow ? WindowAutoplay(options.Autoplay) : null,
+            BeforeStep = options.AutoplayInWindow ? WindowAutoplay(options.Autoplay) : null,
         };
         bool failed = false;
         int code = DesktopWindow.Run(settings, audio =>
