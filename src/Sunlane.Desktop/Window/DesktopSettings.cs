@@ -23,6 +23,8 @@ public sealed record DesktopSettings
     public Action<Sunlane.Engine.Core.Runtime>? BeforeStep { get; init; }
     /// <summary>Called after every simulation step (a recording takes the step's input here).</summary>
     public Action<Sunlane.Engine.Core.Runtime>? AfterStep { get; init; }
+    /// <summary>False leaves the game's input to <see cref="BeforeStep"/> alone (a replay): the mouse and keys only work the window.</summary>
+    public bool PlayerInput { get; init; } = true;
     /// <summary>Called once when the window closes, after the last step (a recording is written here).</summary>
     public Action<Sunlane.Engine.Core.Runtime>? OnClose { get; init; }
 }

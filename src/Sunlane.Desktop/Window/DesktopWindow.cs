@@ -125,7 +125,7 @@ public sealed class DesktopWindow : IDisposable
             // Minimised: keep the picture as it was (no redraw at a size of nothing, no art rasterised for it).
             minimised = Raylib.IsWindowMinimized() && settings.ScreenshotPath is null;
             if (!minimised) EnsureTarget(box, runtime);
-            FeedInput(runtime, box);
+            if (settings.PlayerInput) FeedInput(runtime, box);
             int steps = scripted ? 1 : stepper.Advance(real);
             for (int i = 0; i < steps && !runtime.QuitRequested; i++)
             {
@@ -156,14 +156,14 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Waits out the rest of the frame, reading the mouse and keys about every millisecond meanwhile.</summary>
-    private static void WaitForNextFrame(Runtime runtime, Letterbox box, long frameStart, double frameTime)
+    private void WaitForNextFrame(Runtime runtime, Letterbox box, long frameStart, double frameTime)
     {
         while (Stopwatch.GetElapsedTime(frameStart).TotalSeconds < frameTime - 0.0005)
         {
             Thread.Sleep(1);
             Raylib.PollInputEvents();
             WindowKeys();
-            FeedInput(runtime, box);
+            if (settings.PlayerInput) FeedInput(runtime, box);
         }
     }
 

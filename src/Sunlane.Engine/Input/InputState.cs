@@ -105,6 +105,9 @@ public sealed class InputState
     public bool GetKeyUp(KeyCode key) => (uint)key < (uint)keyCount && keyUp[(int)key] && !Captured(key);
     public bool GetKey(KeyCode key) => (uint)key < (uint)keyCount && keyHeld[(int)key] && !Captured(key);
 
+    /// <summary>Whether the key is held in this frame as the keyboard reported it, text capture or not (recordings).</summary>
+    public bool GetKeyUncaptured(KeyCode key) => (uint)key < (uint)keyCount && keyHeld[(int)key];
+
     private bool Captured(KeyCode key) => textCapture && (key is >= KeyCode.A and <= KeyCode.Space || key is KeyCode.Minus or KeyCode.Equals or KeyCode.Plus);
 
     public bool anyKeyDown

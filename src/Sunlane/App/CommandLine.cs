@@ -24,6 +24,8 @@ public static class CommandLine
         new("--seconds", "T", "headless: game seconds to play at most (default 300)", "2.5"),
         new("--autoplay", "idle|greedy", "how the automatic player plays (headless default: idle;\nin the window it plays while you watch)", "greedy"),
         new("--report", "PATH", "headless: write a JSON report of the run", "report.json"),
+        new("--record", "FILE", "write the game's input to FILE to replay it later\n(headless or in the window)", "game.rec.json"),
+        new("--replay", "FILE", "play a recorded game back (its scene, seed, language\nand input come from FILE)", "game.rec.json"),
         new("--demo", null, "print the engine's demo scene and exit"),
         new("--bench", null, "measure drawing speed in a window and print the figures"),
         new("--export-sounds", "DIR", "write every synthesised sound to DIR as WAV files, and exit", "sounds"),
@@ -60,6 +62,7 @@ public static class CommandLine
         var o = new LaunchOptions();
         bool help = false, demo = false;
         string? exportSounds = null;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i], name = arg;
@@ -76,9 +79,12 @@ public static class CommandLine
                 else return Fail($"{name} needs a value.");
                 if (value.Length == 0) return Fail($"{name} needs a value.");
             }
+            given.Add(name);
             switch (name)
             {
                 case "--help" or "-h": help = true; break;
+                case "--record": o = o with { RecordPath = value }; break;
+                case "--replay": o = o with { ReplayPath = value }; break;
                 case "--demo": demo = true; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
@@ -116,6 +122,11 @@ public static class CommandLine
                 default:
                     return Fail(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\".");
             }
+        }
+        if (o.ReplayPath is not null)
+        {
+            foreach (var clash in new[] { "--scene", "--seed", "--lang", "--autoplay", "--seconds", "--record" })
+                if (given.Contains(clash)) return Fail($"--replay plays the recorded game as it was; it cannot be used with {clash}.");
         }
         if (o.Headless) o = o with { AutoplayInWindow = false };
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs the window; it cannot be used with --headless.");

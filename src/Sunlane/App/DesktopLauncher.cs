@@ -1,6 +1,7 @@
 using Sunlane.Desktop.Window;
 using Sunlane.Autoplay;
 using Sunlane.Review;
+using Sunlane.Replay;
 
 namespace Sunlane.App;
 
@@ -10,23 +11,47 @@ public static class DesktopLauncher
     public static int Run(LaunchOptions options)
     {
         var assets = AssetLocator.FindAssetsRoot();
+        // A faulty recording stops here, before the window opens or anything is written.
+        Recording? replay = null;
+        if (options.ReplayPath is not null) (options, replay) = Replays.Load(options, HeadlessGame.STEP);
+        var playback = replay is null ? null : new InputPlayback(replay);
+        var recorder = options.RecordPath is null ? null : new InputRecorder();
+        Action<Runtime>? autoplay = options.AutoplayInWindow && replay is null ? WindowAutoplay(options.Autoplay) : null;
+        Content.GameContext? game = null;
+        string firstScene = "";
         var settings = new DesktopSettings
         {
             Fullscreen = options.Fullscreen,
             FontPath = Path.Combine(assets, "fonts", "sunlane.ttf"),
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames ?? (options.ScreenshotPath is not null ? 60 : null),
-            BeforeStep = options.AutoplayInWindow ? WindowAutoplay(options.Autoplay) : null,
+            Step = HeadlessGame.STEP,
+            // A replay plays the recorded input alone; the mouse and keys only move the window.
+            PlayerInput = playback is null,
+            BeforeStep = playback is not null ? rt => playback.BeforeStep(rt.Input) : autoplay,
+            AfterStep = recorder is null ? null : rt => recorder.AfterStep(rt.Input),
+            OnClose = recorder is null ? null : rt =>
+            {
+                if (game is null) return;
+                rt.MakeCurrent();
+                RecordingFile.Write(Replays.Make(game, firstScene, options.AutoplayInWindow ? options.Autoplay : Replays.Person,
+                    HeadlessGame.STEP, options.Seconds, recorder), options.RecordPath!);
+                Log.Info($"Recorded {recorder.Steps} steps, {recorder.Events.Count} input changes to {options.RecordPath}.");
+            },
         };
         bool failed = false;
         int code = DesktopWindow.Run(settings, audio =>
         {
             try
             {
-                var context = GameBoot.Create(options, audio);
+                // A replay never changes the player's progress.
+                var context = GameBoot.Create(options, audio, persistent: replay is null);
                 // In the window a faulty component is logged and the game goes on.
                 context.Runtime.RethrowExceptions = false;
                 StartScene(context);
+                game = context;
+                firstScene = context.Runtime.Scenes.Active.name;
+                if (replay is not null) Replays.CheckData(replay, context.AssetsRoot, options.ReplayPath!);
                 return context.Runtime;
             }
             catch (Exception ex) when (Content.GameFileException.IsFileFault(ex))

@@ -6,6 +6,7 @@ using Sunlane.Autoplay;
 using Sunlane.Hand;
 using Sunlane.HostApp;
 using Sunlane.Review;
+using Sunlane.Replay;
 
 namespace Sunlane.App;
 
@@ -23,13 +24,24 @@ public static class HeadlessGame
 
     public static int Run(LaunchOptions options)
     {
-        var player = AutoplayRegistry.Create(options.Autoplay);
-        using var context = GameBoot.Create(options, audio: null, persistent: options.DataDir is not null);
+        Recording? replay = null;
+        // A faulty recording stops the run here, before anything is made or written.
+        if (options.ReplayPath is not null) (options, replay) = Replays.Load(options, STEP);
+        var player = AutoplayRegistry.Create(replay is null ? options.Autoplay : "idle");
+        // A replay never changes the player's progress.
+        using var context = GameBoot.Create(options, audio: null, persistent: options.DataDir is not null && replay is null);
         context.Runtime.RethrowExceptions = false;
         if (options.Scene is not null && !context.Scenes.Has(options.Scene))
             throw new CommandLineException($"There is no scene named \"{options.Scene}\".");
-        var report = Play(context, player, options.Seconds);
+        if (replay is not null) Replays.CheckData(replay, context.AssetsRoot, options.ReplayPath!);
+        var recorder = options.RecordPath is null ? null : new InputRecorder();
+        var report = Play(context, player, options.Seconds, recorder: recorder, playback: replay is null ? null : new InputPlayback(replay));
         report.Seed = options.Seed;
+        if (recorder is not null)
+        {
+            RecordingFile.Write(Replays.Make(context, report.Scene, player.Name, STEP, options.Seconds, recorder), options.RecordPath!);
+            Console.WriteLine($"headless: recorded {recorder.Steps} steps, {recorder.Events.Count} input changes to {options.RecordPath}");
+        }
         context.Runtime.Store.Save();
         // Lets go of the data folder: the next game in this process (tests, tools) may save there.
         context.Runtime.Store.Dispose();
@@ -46,7 +58,10 @@ public static class HeadlessGame
 
     /// <summary>Loads the start scene and plays until the battle ends or <paramref name="seconds"/> of game time pass.</summary>
     /// <param name="stopAtOutcome">False plays on after a win or loss until the time is up (benchmarks).</param>
-    public static HeadlessReport Play(GameContext context, IAutoplayer player, float seconds, bool stopAtOutcome = true)
+    /// <param name="recorder">Takes down the input of every step, for a recording.</param>
+    /// <param name="playback">A recording played in place of the player, until it ends.</param>
+    public static HeadlessReport Play(GameContext context, IAutoplayer player, float seconds, bool stopAtOutcome = true,
+        InputRecorder? recorder = null, InputPlayback? playback = null)
     {
         var runtime = context.Runtime;
         runtime.MakeCurrent();
@@ -58,14 +73,26 @@ public static class HeadlessGame
         // The map is looked at only after the first frame: the controller's start clears what an earlier battle left.
         while (runtime.Clock.time < seconds - 1e-6 && !runtime.QuitRequested)
         {
-            player.BeforeFrame(session);
-            session.ApplyInput();
+            if (playback is not null) playback.BeforeStep(runtime.Input);
+            else
+            {
+                player.BeforeFrame(session);
+                session.ApplyInput();
+            }
             runtime.RunFrame(STEP);
+            recorder?.AfterStep(runtime.Input);
             frames++;
             watch.Observe(runtime);
             if (stopAtOutcome && watch.Outcome != "running") break;
+            if (playback is not null && playback.Done) break;
         }
-        return Report(runtime, watch, player, session, scene, frames);
+        var report = Report(runtime, watch, player, session, scene, frames);
+        if (playback is not null)
+        {
+            report.Autoplay = playback.Recording.Player;
+            report.Clicks = playback.Clicks;
+        }
+        return report;
     }
 
     private static HeadlessReport Report(Runtime runtime, HeadlessBattleWatch watch, IAutoplayer player, AutoplaySession session, string scene, int frames)

@@ -30,6 +30,12 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     /// <summary>The assets folder to read the game's files from; null finds the shipped one (tools and tests set it).</summary>
     public string? AssetsRoot { get; init; }
+    /// <summary>Where to write a recording of the game's input (--record), or null.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A recording to play back instead of the player's input (--replay), or null.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>Length of a sponsored break in seconds, when a replay fixes it (else the host's setting).</summary>
+    public float? SponsorSeconds { get; init; }
     /// <summary>Development keys (R wipes the saved progress).</summary>
     public bool DevKeys { get; init; }
     /// <summary>Info and debug lines on the terminal too, not only in the log file.</summary>

@@ -19,6 +19,8 @@ public sealed class DesktopHostInstaller : IContentInstaller
         var settingsPath = HostSettings.PathOverride ?? (test ? null : HostSettings.DefaultPath());
         var settings = HostSettings.Load(settingsPath);
         if (test || context.Options?.Headless == true) settings.sponsorSeconds = 0f;
+        // A replay plays its breaks as long as they were when it was recorded.
+        if (context.Options?.SponsorSeconds is float recorded) settings.sponsorSeconds = recorded;
 
         HostMailbox.Get();
         var go = new GameObject("DesktopHost");

@@ -57,6 +57,9 @@ public sealed class CommandLineTests
     [InlineData("--fullscreen=yes")]
     [InlineData("--report=")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--replay", "a.json", "--seed", "3")]
+    [InlineData("--replay", "a.json", "--scene", "Level2")]
+    [InlineData("--record", "b.json", "--replay", "a.json")]
     public void Unknown_or_malformed_options_are_refused(params string[] args)
     {
         var r = CommandLine.Parse(args);

@@ -14,7 +14,7 @@ public class BattleSceneTests
     [Fact]
     public void The_first_battle_of_a_run_counts_in_on_the_ready_set_and_grow_plates_each_with_its_own_words()
     {
-        var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = "Level1", Language = "en" }, persistent: false);
+        using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = "Level1", Language = "en" }, persistent: false);
         try
         {
             GameBoot.LoadFirstScene(ctx);
