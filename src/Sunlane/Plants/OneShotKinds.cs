@@ -5,8 +5,8 @@ namespace Sunlane.Plants;
 /// <summary>The fields and set-up the blowing-up kinds share.</summary>
 internal static class BlastFields
 {
-    public static readonly KindField Sound = new("explodeSound", KindFieldType.Text);
-    public static readonly KindField Effect = new("effect", KindFieldType.Text);
+    public static readonly KindField Sound = new("explodeSound", KindFieldType.Sound);
+    public static readonly KindField Effect = new("effect", KindFieldType.Art);
     public static readonly KindField EffectOffset = new("effectOffset", KindFieldType.Vector, Required: false);
     public static readonly KindField Delay = new("delayTime", KindFieldType.Number);
     /// <summary>How much bigger than its art the blast's picture is drawn (the doom blast fills the lawn).</summary>
@@ -15,7 +15,7 @@ internal static class BlastFields
     public static T Add<T>(PlantBuild b, float effectLife) where T : Explosive, new()
     {
         var e = b.Root.AddComponent<T>();
-        e.explodeSound = b.Sound(b.Info.Text("explodeSound"));
+        e.explodeSound = b.Sound("explodeSound");
         e.effect = EffectOf(b, effectLife);
         e.effectOffset = b.Offset("effectOffset");
         e.delayTime = b.Info.Number("delayTime");
@@ -25,7 +25,7 @@ internal static class BlastFields
     /// <summary>The blast's picture, swelling and fading over its life.</summary>
     public static GameObject? EffectOf(PlantBuild b, float life)
     {
-        if (b.Info.Text("effect") is not { } art) return null;
+        if (b.Art("effect") is not { } art) return null;
         var effect = ProjectileTemplates.Splat(b.Context, art, life);
         float scale = b.Info.Number("effectScale");
         if (scale > 0f) effect.transform.localScale = new Vector3(scale, scale, 1f);
@@ -82,7 +82,7 @@ internal sealed class DoomKind : PlantKind
     public override string Name => "doom";
     public override IReadOnlyList<KindField> Fields { get; } =
         [BlastFields.Sound, BlastFields.Effect, BlastFields.EffectOffset, BlastFields.EffectScale, BlastFields.Delay,
-         new("craterArt", KindFieldType.Text), new("craterTime", KindFieldType.Number, Min: 0.01f)];
+         new("craterArt", KindFieldType.Art), new("craterTime", KindFieldType.Number, Min: 0.01f)];
     public override PlantRole Role => PlantRole.Explosive;
 
     public override void Build(PlantBuild b)
@@ -105,7 +105,7 @@ internal sealed class DoomKind : PlantKind
         var picture = GameObject.CreateTemplate("plant");
         picture.transform.parent = root.transform;
         picture.transform.localPosition = new Vector3(0f, -Battle.StageMap.PICTURE_DROP, 0f);
-        picture.AddComponent<SpriteRenderer>().sprite = b.Context.Sprite(b.Info.Text("craterArt")!);
+        picture.AddComponent<SpriteRenderer>().sprite = b.Context.Sprite(b.Art("craterArt")!);
         return root;
     }
 
@@ -149,7 +149,7 @@ internal sealed class MineKind : PlantKind
     public override void Build(PlantBuild b)
     {
         var mine = b.Root.AddComponent<PotatoMine>();
-        mine.explodeSound = b.Sound(b.Info.Text("explodeSound"));
+        mine.explodeSound = b.Sound("explodeSound");
         mine.destroyTime = b.Info.Number("destroyTime");
         mine.effect = BlastFields.EffectOf(b, mine.destroyTime);
         mine.effectOffset = b.Offset("effectOffset");
@@ -185,14 +185,14 @@ internal sealed class SquashKind : PlantKind
 {
     public override string Name => "squash";
     public override IReadOnlyList<KindField> Fields { get; } =
-        [new("findSound", KindFieldType.Text), new("range", KindFieldType.Number, Min: 0.01f),
+        [new("findSound", KindFieldType.Sound), new("range", KindFieldType.Number, Min: 0.01f),
          new("actionTime", KindFieldType.Number, Min: 0.05f), new("destroyTime", KindFieldType.Number)];
     public override PlantRole Role => PlantRole.Melee;
 
     public override void Build(PlantBuild b)
     {
         var squash = b.Root.AddComponent<Squash>();
-        squash.findZombie = b.Sound(b.Info.Text("findSound"));
+        squash.findZombie = b.Sound("findSound");
         squash.range = b.Info.Range;
         squash.actionTime = b.Info.Number("actionTime");
         squash.destroyTime = b.Info.Number("destroyTime");
@@ -230,13 +230,13 @@ internal sealed class SwallowerKind : PlantKind
 
     public override string Name => "swallower";
     public override IReadOnlyList<KindField> Fields { get; } =
-        [new("chompSound", KindFieldType.Text), new("eatRange", KindFieldType.Number, Min: 0.01f), new("digestTime", KindFieldType.Number, Min: BITE_TIME + 0.1f)];
+        [new("chompSound", KindFieldType.Sound), new("eatRange", KindFieldType.Number, Min: 0.01f), new("digestTime", KindFieldType.Number, Min: BITE_TIME + 0.1f)];
     public override PlantRole Role => PlantRole.Melee;
 
     public override void Build(PlantBuild b)
     {
         var chomper = b.Root.AddComponent<Chomper>();
-        chomper.chompSound = b.Sound(b.Info.Text("chompSound"));
+        chomper.chompSound = b.Sound("chompSound");
         chomper.eatRange = b.Info.Number("eatRange");
         chomper.cd = b.Info.Number("digestTime");
     }

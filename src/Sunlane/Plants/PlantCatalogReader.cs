@@ -89,7 +89,7 @@ internal sealed class PlantCatalogReader : DataFileReader
                 case KindFieldType.Number: numbers[f.Name] = Num(e, at, f.Name, required: true, min: f.Min, max: f.Max); break;
                 case KindFieldType.Whole: numbers[f.Name] = Int(e, at, f.Name, required: true, min: (int)MathF.Ceiling(f.Min), max: (int)MathF.Floor(f.Max)); break;
                 // A kind's texts name pictures and sounds: none may lead out of the game's folders.
-                case KindFieldType.Text: texts[f.Name] = Art(e, at, f.Name)!; break;
+                case KindFieldType.Text or KindFieldType.Sound or KindFieldType.Art: texts[f.Name] = Art(e, at, f.Name)!; break;
                 case KindFieldType.Projectile:
                     var id = Str(e, at, f.Name)!;
                     if (!projectiles.Exists(x => x.Id == id)) throw Fail($"{at}.{f.Name}", $"names \"{id}\", which is not in \"projectiles\"");

@@ -11,6 +11,10 @@ public enum KindFieldType
     Whole,
     /// <summary>A non-empty text.</summary>
     Text,
+    /// <summary>The name of a sound the game makes (resource "Sounds/&lt;name&gt;"); checked when the template is built.</summary>
+    Sound,
+    /// <summary>An art key under assets/art ("effects/explosion"); checked when the template is built.</summary>
+    Art,
     /// <summary>The id of a projectile of the same file.</summary>
     Projectile,
     /// <summary>A list of two numbers.</summary>
@@ -94,8 +98,27 @@ public sealed class PlantBuild
     /// <summary>The projectile template a field of the kind names (null when the field is absent).</summary>
     public GameObject? Projectile(string field) => Info.Text(field) is { } id ? projectiles[id] : null;
 
-    /// <summary>A sound by its name under "Sounds/", or null (absent name or no such sound).</summary>
-    public AudioClip? Sound(string? name) => name is null ? null : Context.Resources.TryLoad<AudioClip>("Sounds/" + name);
+    /// <summary>The sound a field names (null when the field is absent); a sound the game does not make stops the start-up, naming the field.</summary>
+    public AudioClip? Sound(string field)
+    {
+        if (Info.Text(field) is not { } name) return null;
+        return Context.Resources.TryLoad<AudioClip>("Sounds/" + name) ?? throw Fault(field, $"names the sound \"{name}\", which the game does not make");
+    }
+
+    /// <summary>The art key a field names (null when absent); a picture that is not in the art folder stops the start-up, naming the field.</summary>
+    public string? Art(string field)
+    {
+        if (Info.Text(field) is not { } key) return null;
+        return Context.Sprites.Exists(key) ? key : throw Fault(field, $"names the picture \"{key}\", which is not in the art folder");
+    }
+
+    private InvalidDataException Fault(string field, string problem)
+    {
+        int index = -1;
+        var all = PlantCatalog.All;
+        for (int i = 0; i < all.Count; i++) if (ReferenceEquals(all[i], Info)) index = i;
+        return new InvalidDataException($"{PlantCatalog.FileName}: field 'plants[{index}].{field}' {problem}");
+    }
 
     public Vector3 Offset(string field) => new(Info.Vector(field), 0f);
 }
