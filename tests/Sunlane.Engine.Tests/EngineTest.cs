@@ -1,5 +1,4 @@
 using Sunlane.Engine.Core;
-using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Hosting;
 
 namespace Sunlane.Engine.Tests;
@@ -13,8 +12,6 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest(RuntimeOptions options)
     {
-        Log.ConsoleEnabled = false;
-        Journal.Lines.Clear();
         run = new HeadlessRunner(options);
     }
 
@@ -24,7 +21,7 @@ public abstract class EngineTest : IDisposable
 
     public virtual void Dispose()
     {
-        Runtime.ClearCurrent();
+        run.Runtime.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,9 +1,13 @@
+using Sunlane.Engine.Core;
+
 namespace Sunlane.Engine.Tests;
 
-/// <summary>What probe components saw, in order.</summary>
+/// <summary>What probe components saw, in order: one journal per runtime, so tests side by side keep theirs apart.</summary>
 public static class Journal
 {
-    public static readonly List<string> Lines = new();
+    private sealed class Lines_ : List<string>;
+
+    public static List<string> Lines => Runtime.Current.Services.GetOrCreate<Lines_>();
 
     public static void Add(string line) => Lines.Add(line);
 }

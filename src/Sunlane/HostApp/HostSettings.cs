@@ -35,8 +35,15 @@ public sealed class HostSettings
     /// network rations its rewarded videos; 0 is off.</summary>
     public float sponsorCooldown = 60f;
 
-    /// <summary>Used instead of the user's host.json when set (tests, odd set-ups).</summary>
-    public static string? PathOverride { get; set; }
+    /// <summary>Used instead of the user's host.json when set (tests, odd set-ups), by the code that set it
+    /// and what it calls (it follows the flow of control, so tests side by side each have their own).</summary>
+    public static string? PathOverride
+    {
+        get => pathOverride.Value;
+        set => pathOverride.Value = value;
+    }
+
+    private static readonly AsyncLocal<string?> pathOverride = new();
 
     /// <summary>The user's host.json.</summary>
     public static string DefaultPath() => PathOverride ?? Path.Combine(App.DataFolders.DefaultConfigDir(), "host.json");

@@ -16,9 +16,12 @@ public sealed class BattleScenes : IContentInstaller
 
     public int Order => 300;
 
-    /// <summary>The levels read at start-up, by scene name.</summary>
-    public static IReadOnlyDictionary<string, LevelData> Levels => levels;
-    private static readonly Dictionary<string, LevelData> levels = new(StringComparer.Ordinal);
+    /// <summary>The levels the current runtime read at start-up, by scene name.</summary>
+    public static IReadOnlyDictionary<string, LevelData> Levels => Table(Runtime.Current);
+
+    private sealed class LevelTable() : Dictionary<string, LevelData>(StringComparer.Ordinal);
+
+    private static LevelTable Table(Runtime runtime) => runtime.Services.GetOrCreate<LevelTable>();
 
     public void Install(GameContext context)
     {
@@ -37,7 +40,7 @@ public sealed class BattleScenes : IContentInstaller
     /// <summary>Adds a battle scene for the level to the build.</summary>
     public static void Register(GameContext context, LevelData level)
     {
-        levels[level.Name] = level;
+        Table(context.Runtime)[level.Name] = level;
         context.Scenes.Register(level.Name, () => BattleScene.Build(context, level));
     }
 

@@ -96,11 +96,10 @@ public sealed class FrameOrderTests : IDisposable
     [Fact]
     public void Phases_run_in_the_documented_order()
     {
-        Journal.Lines.Clear();
         var store = new KeyValueStore(Path.Combine(dir, "progress.json"));
         store.beforeRename = _ => Journal.Add("store");
         var runner = new Sunlane.Engine.Hosting.HeadlessRunner(new RuntimeOptions { Store = store, AudioOutput = new RecordingOutput() });
-        var rt = runner.Runtime;
+        using var rt = runner.Runtime;
         rt.Scenes.Register("Next", () => Journal.Add("scene load"));
         bool act = false;
         rt.Renderer = _ =>
@@ -142,7 +141,6 @@ public sealed class FrameOrderTests : IDisposable
 
     public void Dispose()
     {
-        Runtime.ClearCurrent();
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 }

@@ -1,7 +1,9 @@
+using Sunlane.Testing;
 using Sunlane.Engine.Diagnostics;
 
 namespace Sunlane.Engine.Tests.Diagnostics;
 
+[Collection(ProcessWide.Name)]
 public sealed class LogTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sunlane-log-" + Guid.NewGuid().ToString("N"));

@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using System.Numerics;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Rendering;
@@ -39,10 +40,8 @@ public sealed class SpriteLibraryTests : IDisposable
     [Fact]
     public void Missing_or_broken_art_gives_a_placeholder_and_one_log_line_each()
     {
-        var lines = new List<string>();
-        void Listen(string l) => lines.Add(l);
-        Log.LineWritten += Listen;
-        try
+        IReadOnlyList<string> lines;
+        using (var log = new LogCapture())
         {
             var lib = new SpriteLibrary(art);
             var missing = lib.Get("zombies/nothing");
@@ -52,10 +51,7 @@ public sealed class SpriteLibraryTests : IDisposable
             Assert.Equal(new Vector2(0.5f, 0.5f), missing.size);
             Assert.Equal(new Vector2(0.5f, 0.5f), broken.size);
             Assert.False(lib.Exists("zombies/nothing"));
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
+            lines = log.Lines;
         }
         Assert.Equal(2, lines.Count);
         Assert.Contains(lines, l => l.Contains("nothing.svg", StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Storage;
 
@@ -108,17 +109,12 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Corrupt_file_is_kept_aside_with_one_log_line_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
-        var lines = new List<string>();
-        void Listen(string l) => lines.Add(l);
-        Log.LineWritten += Listen;
         KeyValueStore s;
-        try
+        IReadOnlyList<string> lines;
+        using (var log = new LogCapture())
         {
             s = new KeyValueStore(FilePath);
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
+            lines = log.Lines;
         }
         Assert.Empty(s.Keys);
         var aside = Assert.Single(Directory.GetFiles(dir, "progress.json.corrupt*"));
@@ -148,7 +144,7 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         var s = new KeyValueStore(FilePath) { FlushDelay = 0.5 };
         var run = new Sunlane.Engine.Hosting.HeadlessRunner(new Sunlane.Engine.Core.RuntimeOptions { Store = s });
-        try
+        using (run.Runtime)
         {
             s.SetInt("a", 1);
             run.Frame();
@@ -158,10 +154,6 @@ public sealed class KeyValueStoreTests : IDisposable
             Assert.Equal(1, new KeyValueStore(FilePath).GetInt("a"));
             run.RunSeconds(0.6f);
             Assert.Equal(2, new KeyValueStore(FilePath).GetInt("a"));
-        }
-        finally
-        {
-            Sunlane.Engine.Core.Runtime.ClearCurrent();
         }
     }
 
@@ -186,7 +178,7 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         var s = new KeyValueStore(FilePath) { FlushDelay = 100 };
         var run = new Sunlane.Engine.Hosting.HeadlessRunner(new Sunlane.Engine.Core.RuntimeOptions { Store = s });
-        try
+        using (run.Runtime)
         {
             s.SetInt("a", 1);
             run.Frame();
@@ -195,10 +187,6 @@ public sealed class KeyValueStoreTests : IDisposable
             Assert.Equal(1, new KeyValueStore(FilePath).GetInt("a"));
             run.Runtime.Shutdown();
             Assert.Equal(2, new KeyValueStore(FilePath).GetInt("a"));
-        }
-        finally
-        {
-            Sunlane.Engine.Core.Runtime.ClearCurrent();
         }
     }
 }

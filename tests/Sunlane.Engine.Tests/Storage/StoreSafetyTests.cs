@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Hosting;
@@ -9,20 +10,18 @@ namespace Sunlane.Engine.Tests.Storage;
 public sealed class StoreSafetyTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sunlane-safety-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> lines = new();
+    private readonly LogCapture log = new();
     private string FilePath => Path.Combine(dir, "progress.json");
 
     public StoreSafetyTests()
     {
         Log.ConsoleEnabled = false;
         Directory.CreateDirectory(dir);
-        Log.LineWritten += lines.Add;
     }
 
     public void Dispose()
     {
-        Log.LineWritten -= lines.Add;
-        Runtime.ClearCurrent();
+        log.Dispose();
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
@@ -39,7 +38,7 @@ public sealed class StoreSafetyTests : IDisposable
         Assert.False(second.HoldsFolder);
         Assert.Equal(5, second.GetInt("Level"));
         Assert.Equal(StoreProblemKind.InUseByAnotherGame, second.Problem?.Kind);
-        Assert.Contains(lines, l => l.Contains("Another Sunlane is using the save", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("Another Sunlane is using the save", StringComparison.Ordinal));
 
         second.SetInt("Level", 1);
         Assert.False(second.Save());
@@ -109,7 +108,7 @@ public sealed class StoreSafetyTests : IDisposable
         Assert.Equal("Ann", s.GetString("Name"));
         Assert.Equal(9, s.GetInt(""));
         Assert.False(s.HasKey("bad"));
-        var line = Assert.Single(lines);
+        var line = Assert.Single(log.Lines);
         Assert.Contains("key \"bad\"", line, StringComparison.Ordinal);
         Assert.Contains(reason, line, StringComparison.Ordinal);
         var aside = Assert.Single(Directory.GetFiles(dir, "progress.json.corrupt*"));
@@ -130,7 +129,7 @@ public sealed class StoreSafetyTests : IDisposable
         File.WriteAllText(FilePath, "{\"version\":1,\"values\":{\"\":{\"int\":1e20},\"ok\":{\"int\":1}}}");
         using var s = new KeyValueStore(FilePath);
         Assert.Equal(1, s.GetInt("ok"));
-        Assert.Contains("key \"\" (", Assert.Single(lines), StringComparison.Ordinal);
+        Assert.Contains("key \"\" (", Assert.Single(log.Lines), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -202,7 +201,7 @@ public sealed class StoreSafetyTests : IDisposable
         Assert.Equal(2, s.GetInt("Level"));
         Assert.False(s.Save());
         Assert.Equal("mine", File.ReadAllText(Path.Combine(FilePath, "keep.txt")));
-        Assert.Single(lines, l => l.Contains("is a folder", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains("is a folder", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -227,7 +226,7 @@ public sealed class StoreSafetyTests : IDisposable
 
         Assert.Equal(kind, s.Problem?.Kind);
         Assert.InRange(tries, 3, 6);
-        Assert.Single(lines, l => l.Contains(words, StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains(words, StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllText(FilePath));
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
 
@@ -236,7 +235,7 @@ public sealed class StoreSafetyTests : IDisposable
         run.RunSeconds(0.6f);
         Assert.Null(s.Problem);
         using (var back = new KeyValueStore(FilePath)) Assert.Equal(4, back.GetInt("Level"));
-        Assert.Contains(lines, l => l.Contains("saved to", StringComparison.Ordinal) && l.Contains("again", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("saved to", StringComparison.Ordinal) && l.Contains("again", StringComparison.Ordinal));
         s.Dispose();
     }
 }

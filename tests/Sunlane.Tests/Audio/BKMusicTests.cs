@@ -32,7 +32,7 @@ public sealed class BKMusicTests : IDisposable
     public void Dispose()
     {
         run.Runtime.Store.Dispose();
-        Runtime.ClearCurrent();
+        run.Runtime.Dispose();
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
@@ -62,7 +62,7 @@ public sealed class BKMusicTests : IDisposable
 
         // The first game closes (and lets go of the data folder) before the next one starts.
         run.Runtime.Store.Dispose();
-        Runtime.ClearCurrent();
+        run.Runtime.Dispose();
         run = Launch();
         Assert.Equal(0f, BKMusic.Instance.bkSource!.volume);
         BKMusic.Instance.PlayMusic("Sounds/BGM");
@@ -141,7 +141,8 @@ public sealed class BKMusicTests : IDisposable
     [Fact]
     public void The_service_made_on_first_use_keeps_the_menu_music_going_round()
     {
-        Runtime.ClearCurrent();
+        run.Runtime.Store.Dispose();
+        run.Runtime.Dispose();
         run = new HeadlessRunner(new RuntimeOptions { Store = new KeyValueStore(StorePath) });
         run.Runtime.Resources.Register("Sounds/BGM", Menu);
         var bk = BKMusic.Instance;

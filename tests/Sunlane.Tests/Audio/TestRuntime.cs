@@ -1,6 +1,6 @@
 namespace Sunlane.Tests.Audio;
 
-/// <summary>A fresh headless runtime for one test, made current, and dropped afterwards.</summary>
+/// <summary>A fresh headless runtime for one test, made current, and disposed afterwards.</summary>
 public sealed class TestRuntime : IDisposable
 {
     public TestRuntime() => Runner = new HeadlessRunner(new RuntimeOptions { ScreenWidth = 1920, ScreenHeight = 1080 });
@@ -9,5 +9,5 @@ public sealed class TestRuntime : IDisposable
 
     public Runtime Runtime => Runner.Runtime;
 
-    public void Dispose() => Runtime.ClearCurrent();
+    public void Dispose() => Runtime.Dispose();
 }

@@ -138,22 +138,15 @@ public class CardSelectTests
     [Fact]
     public void The_heading_speaks_Chinese_when_the_game_does()
     {
-        try
-        {
-            var table = new HandTable(Nine, max: 6, language: "zh");
-            Assert.Equal(Language.Chinese, LanguageManager.mLanguage);
-            Assert.Equal("可选择的卡片:<color=yellow>6</color>", Heading(table.Dialog).text);
-            table.OpenDialog();
-            Assert.Contains("烟雾菇", BoxText(table));
-            var driver = new UiDriver(table.Runtime, HandTable.Step);
-            driver.Click("重置");
-            driver.Click("开始");
-            Assert.Equal(1, table.Confirmed.count);
-        }
-        finally
-        {
-            LanguageManager.mLanguage = Language.English;
-        }
+        var table = new HandTable(Nine, max: 6, language: "zh");
+        Assert.Equal(Language.Chinese, LanguageManager.mLanguage);
+        Assert.Equal("可选择的卡片:<color=yellow>6</color>", Heading(table.Dialog).text);
+        table.OpenDialog();
+        Assert.Contains("烟雾菇", BoxText(table));
+        var driver = new UiDriver(table.Runtime, HandTable.Step);
+        driver.Click("重置");
+        driver.Click("开始");
+        Assert.Equal(1, table.Confirmed.count);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Host;
 using Sunlane.Lang;
@@ -5,22 +6,23 @@ using Sunlane.HostApp;
 
 namespace Sunlane.Tests.Host;
 
-/// <summary>A bare runtime with a scripted host: the bridge without the rest of the game. Log lines written
-/// during the test are kept in <see cref="logged"/>.</summary>
+/// <summary>A bare runtime with a scripted host: the bridge without the rest of the game. Log lines the test
+/// writes are in <see cref="logged"/>.</summary>
 public abstract class HostTest : IDisposable
 {
     protected readonly HeadlessRunner run;
     protected readonly ScriptedHost host;
-    protected readonly List<string> logged = new();
-    private readonly Action<string> capture;
+    private readonly LogCapture capture;
+
+    /// <summary>The lines this test has logged so far.</summary>
+    protected List<string> logged => capture.Lines.ToList();
 
     protected HostTest() : this(new RuntimeOptions()) { }
 
     protected HostTest(RuntimeOptions options)
     {
         Log.ConsoleEnabled = false;
-        capture = logged.Add;
-        Log.LineWritten += capture;
+        capture = new LogCapture();
         run = new HeadlessRunner(options);
         host = new ScriptedHost().Install();
     }
@@ -35,7 +37,7 @@ public abstract class HostTest : IDisposable
 
     public virtual void Dispose()
     {
-        Log.LineWritten -= capture;
+        capture.Dispose();
         run.Runtime.Dispose();
         GC.SuppressFinalize(this);
     }

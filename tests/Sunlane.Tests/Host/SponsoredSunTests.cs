@@ -25,7 +25,7 @@ public class SponsoredSunTests : IDisposable
 
     public void Dispose()
     {
-        Runtime.ClearCurrent();
+        runtime.Dispose();
         GC.SuppressFinalize(this);
     }
 

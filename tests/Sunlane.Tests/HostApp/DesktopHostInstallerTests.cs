@@ -8,21 +8,14 @@ using Sunlane.Tests.Host;
 
 namespace Sunlane.Tests.HostApp;
 
-public class DesktopHostInstallerTests : IDisposable
+public class DesktopHostInstallerTests
 {
     public DesktopHostInstallerTests() => Log.ConsoleEnabled = false;
-
-    public void Dispose()
-    {
-        HostSettings.PathOverride = null;
-        Runtime.ClearCurrent();
-        GC.SuppressFinalize(this);
-    }
 
     [Fact]
     public void The_game_boots_with_the_desktop_host_and_a_receiver_before_any_scene()
     {
-        var ctx = GameBoot.Create(new LaunchOptions { Seed = 7 }, persistent: false);
+        using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7 }, persistent: false);
         Assert.IsType<DesktopHost>(ClientIdeSystem.Host);
         Assert.NotNull(ClientIdeMessage.Instance);
         Assert.Equal(1, DesktopHost.CommandCounts["onReady"]);
@@ -46,7 +39,7 @@ public class DesktopHostInstallerTests : IDisposable
         try
         {
             HostSettings.PathOverride = path;
-            var ctx = GameBoot.Create(new LaunchOptions { Seed = 7 }, persistent: false);
+            using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7 }, persistent: false);
             ClientIdeSystem.Control("onChannelInfo", (ChannelObj _) => { });
             ctx.Runtime.RunFrame(1f / 60f);
             Assert.Equal((Channel.wx, 16), (ClientIdeMessage.Instance!.initChannel, ClientIdeMessage.Instance.safeSize));

@@ -158,10 +158,12 @@ public class DesktopHostTests : DesktopHostTest
         desktop.Settings = new HostSettings { operateChance = 0.25f };
         var types = new List<string>();
         var operate = new GameObject("Operate").AddComponent<VOperateFunction>();
-        Sunlane.Engine.Diagnostics.Log.LineWritten += Note;
-        for (int i = 0; i < 400; i++) ClientIdeSystem.Control("onReqOperate", "1");
-        Frames();
-        Sunlane.Engine.Diagnostics.Log.LineWritten -= Note;
+        using (var log = new Sunlane.Testing.LogCapture())
+        {
+            for (int i = 0; i < 400; i++) ClientIdeSystem.Control("onReqOperate", "1");
+            Frames();
+            foreach (var line in log.Lines) Note(line);
+        }
         Assert.InRange(types.Count, 60, 140);
         Assert.Contains("福袋雨事件处理", types);
         Assert.Contains("随机道具事件处理", types);

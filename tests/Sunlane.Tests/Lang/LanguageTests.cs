@@ -15,14 +15,7 @@ public sealed class LanguageTests : IDisposable
     private readonly TestRuntime world = new();
     private HeadlessRunner Run => world.Runner;
 
-    public LanguageTests() => LanguageManager.mLanguage = Language.English;
-
-    public void Dispose()
-    {
-        LanguageManager.mLanguage = Language.English;
-        LanguageManager.developmentKeys = false;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private static LanguageManager Manager(string systemLanguage)
     {

@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using System.Text.Json;
 using Sunlane.App;
 using Sunlane.Battle;
@@ -8,6 +9,7 @@ using Sunlane.Review;
 
 namespace Sunlane.Tests.Scenes;
 
+[Collection(ProcessWide.Name)]
 public class HeadlessGameTests
 {
     [Theory]

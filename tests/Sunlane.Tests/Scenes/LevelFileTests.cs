@@ -133,8 +133,7 @@ public class LevelFileTests
             var bad = JsonNode.Parse(Valid)!.AsObject();
             bad[list] = new JsonArray(good, unknown);
             File.WriteAllText(Path.Combine(levels.FullName, "Level2.json"), bad.ToJsonString());
-            var runner = new HeadlessRunner();
-            var context = new GameContext(runner.Runtime, assets.FullName);
+            using var context = new GameContext(new HeadlessRunner().Runtime, assets.FullName);
             var ex = Assert.Throws<LevelFileException>(() => new BattleScenes().Install(context));
             Assert.Equal(field, ex.Field);
             Assert.Contains(unknown, ex.Message);
@@ -144,14 +143,13 @@ public class LevelFileTests
         finally
         {
             assets.Delete(recursive: true);
-            Runtime.ClearCurrent();
         }
     }
 
     [Fact]
     public void The_shipped_levels_load_in_order_and_chain_into_each_other()
     {
-        var ctx = GameBoot.Create(new LaunchOptions { Seed = 7 }, persistent: false);
+        using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7 }, persistent: false);
         Assert.Equal(new[] { "Level1", "Level2", "Level3" }, Enumerable.Range(0, 3).Select(i => ctx.Scenes.NameAt(ctx.Scenes.IndexOf("Level1") + i)));
         Assert.Equal("Level2", BattleScenes.Levels["Level1"].nextStage);
         Assert.Equal("Level3", BattleScenes.Levels["Level2"].nextStage);
@@ -160,7 +158,6 @@ public class LevelFileTests
         Assert.Equal(new[] { "pod_shooter" }, BattleScenes.Levels["Level1"].cards);
         Assert.Superset(new HashSet<string>(BattleScenes.Levels["Level1"].cards), new HashSet<string>(BattleScenes.Levels["Level2"].cards));
         Assert.Superset(new HashSet<string>(BattleScenes.Levels["Level2"].cards), new HashSet<string>(BattleScenes.Levels["Level3"].cards));
-        Runtime.ClearCurrent();
     }
 
     private static void Set(JsonObject root, string path, object? value)
