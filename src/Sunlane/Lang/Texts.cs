@@ -8,7 +8,11 @@ namespace Sunlane.Lang;
 /// </summary>
 public static class Texts
 {
-    private static Dictionary<string, (string en, string zh)>? table;
+    // Each runtime uses the table its content installer loaded (from the assets folder it was booted with);
+    // code running with none loaded (a bare test runtime, no runtime at all) sees the shipped one, read once.
+    private sealed record TextTable(Dictionary<string, (string en, string zh)> Entries);
+
+    private static readonly Lazy<TextTable> shipped = new(() => new TextTable(Parse(Path.Combine(App.AssetLocator.FindAssetsRoot(), "lang", "texts.json"))));
 
     /// <summary>The text of <paramref name="id"/> in the current language.</summary>
     public static string Get(string id) => Get(id, LanguageManager.mLanguage);
@@ -25,10 +29,14 @@ public static class Texts
     public static IEnumerable<string> Ids => Table.Keys;
 
     private static Dictionary<string, (string en, string zh)> Table
-        => table ??= Parse(Path.Combine(App.AssetLocator.FindAssetsRoot(), "lang", "texts.json"));
+        => ((Runtime.HasCurrent ? Runtime.Current.Services.Get<TextTable>() : null) ?? shipped.Value).Entries;
 
-    /// <summary>Loads the table from a file (start-up and tests).</summary>
-    public static void Load(string path) => table = Parse(path);
+    /// <summary>Loads the table from a file for the current runtime (start-up and tests).</summary>
+    public static void Load(string path)
+    {
+        var table = new TextTable(Parse(path));
+        if (Runtime.HasCurrent) Runtime.Current.Services.Replace(table);
+    }
 
     internal static Dictionary<string, (string en, string zh)> Parse(string path)
     {

@@ -13,28 +13,19 @@ public static class PlantCatalog
 {
     public const string FileName = "plants/plants.json";
 
-    private static List<PlantInfo>? plants;
-    private static List<ProjectileInfo>? projectiles;
+    // Each runtime uses the catalog its content installer loaded (from the assets folder it was booted with);
+    // code running with none loaded (a bare test runtime, no runtime at all) sees the shipped one, read once.
+    private sealed record Catalog(List<PlantInfo> Plants, List<ProjectileInfo> Projectiles);
+
+    private static readonly Lazy<Catalog> shipped = new(() => Read(Path.Combine(AssetLocator.FindAssetsRoot(), FileName)));
+
+    private static Catalog Current => (Runtime.HasCurrent ? Runtime.Current.Services.Get<Catalog>() : null) ?? shipped.Value;
 
     /// <summary>Every plant, in the file's order.</summary>
-    public static IReadOnlyList<PlantInfo> All
-    {
-        get
-        {
-            EnsureLoaded();
-            return plants!;
-        }
-    }
+    public static IReadOnlyList<PlantInfo> All => Current.Plants;
 
     /// <summary>Every projectile kind, in the file's order.</summary>
-    public static IReadOnlyList<ProjectileInfo> Projectiles
-    {
-        get
-        {
-            EnsureLoaded();
-            return projectiles!;
-        }
-    }
+    public static IReadOnlyList<ProjectileInfo> Projectiles => Current.Projectiles;
 
     /// <summary>The plant with this id; an unknown id throws, naming it.</summary>
     public static PlantInfo Get(string id) => TryGet(id) ?? throw new KeyNotFoundException($"There is no plant \"{id}\" in {FileName}.");
@@ -52,21 +43,20 @@ public static class PlantCatalog
         throw new KeyNotFoundException($"There is no projectile \"{id}\" in {FileName}.");
     }
 
-    /// <summary>Reads a catalog file and makes it the current one.</summary>
+    /// <summary>Reads a catalog file and makes it the current runtime's.</summary>
     public static void Load(string path)
     {
-        var (pl, pr) = PlantCatalogReader.Read(File.ReadAllText(path), path);
-        plants = pl;
-        projectiles = pr;
+        var catalog = Read(path);
+        if (Runtime.HasCurrent) Runtime.Current.Services.Replace(catalog);
+    }
+
+    private static Catalog Read(string path)
+    {
+        var (plants, projectiles) = PlantCatalogReader.Read(File.ReadAllText(path), path);
+        return new Catalog(plants, projectiles);
     }
 
     /// <summary>Reads catalog text without keeping it (checks a file; tests).</summary>
     public static (IReadOnlyList<PlantInfo> plants, IReadOnlyList<ProjectileInfo> projectiles) Parse(string json, string file)
         => PlantCatalogReader.Read(json, file);
-
-    private static void EnsureLoaded()
-    {
-        if (plants is not null) return;
-        Load(Path.Combine(AssetLocator.FindAssetsRoot(), FileName));
-    }
 }

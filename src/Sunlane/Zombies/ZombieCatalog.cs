@@ -9,16 +9,15 @@ public static class ZombieCatalog
 {
     public const string FileName = "zombies/zombies.json";
 
-    private static List<ZombieInfo>? zombies;
+    // Each runtime uses the catalog its content installer loaded (from the assets folder it was booted with);
+    // code running with none loaded (a bare test runtime, no runtime at all) sees the shipped one, read once.
+    private sealed record Catalog(List<ZombieInfo> Zombies);
 
+    private static readonly Lazy<Catalog> shipped = new(() => Read(Path.Combine(AssetLocator.FindAssetsRoot(), FileName)));
+
+    /// <summary>Every zombie kind, in the file's order.</summary>
     public static IReadOnlyList<ZombieInfo> All
-    {
-        get
-        {
-            if (zombies is null) Load(Path.Combine(AssetLocator.FindAssetsRoot(), FileName));
-            return zombies!;
-        }
-    }
+        => ((Runtime.HasCurrent ? Runtime.Current.Services.Get<Catalog>() : null) ?? shipped.Value).Zombies;
 
     /// <summary>The zombie kind with this id; an unknown id throws, naming it.</summary>
     public static ZombieInfo Get(string id)
@@ -27,8 +26,14 @@ public static class ZombieCatalog
         throw new KeyNotFoundException($"There is no zombie \"{id}\" in {FileName}.");
     }
 
-    /// <summary>Reads a catalog file and makes it the current one.</summary>
-    public static void Load(string path) => zombies = ZombieCatalogReader.Read(File.ReadAllText(path), path);
+    /// <summary>Reads a catalog file and makes it the current runtime's.</summary>
+    public static void Load(string path)
+    {
+        var catalog = Read(path);
+        if (Runtime.HasCurrent) Runtime.Current.Services.Replace(catalog);
+    }
+
+    private static Catalog Read(string path) => new(ZombieCatalogReader.Read(File.ReadAllText(path), path));
 
     /// <summary>Reads catalog text without keeping it (tests, file checks).</summary>
     public static IReadOnlyList<ZombieInfo> Parse(string json, string file) => ZombieCatalogReader.Read(json, file);

@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using System.Diagnostics;
 using System.Text.Json;
 using Sunlane.App;
@@ -132,11 +133,9 @@ public static class FuzzTargets
             Read = text =>
             {
                 File.WriteAllText(path, text);
-                var lines = new List<string>();
-                Log.LineWritten += lines.Add;
-                try { HostSettings.Load(path); }
-                finally { Log.LineWritten -= lines.Add; }
-                return lines.FirstOrDefault(l => l.Contains("Host settings", StringComparison.Ordinal));
+                using var log = new LogCapture();
+                HostSettings.Load(path);
+                return log.Lines.FirstOrDefault(l => l.Contains("Host settings", StringComparison.Ordinal));
             },
             Play = text =>
             {
@@ -176,15 +175,14 @@ public static class FuzzTargets
             Read = text =>
             {
                 Game();
-                var lines = new List<string>();
-                Log.LineWritten += lines.Add;
-                try
+                IReadOnlyList<string> lines;
+                using (var log = new LogCapture())
                 {
                     // Someone waits for the answer, as the menus do.
                     ClientIdeMessage.Instance!.ActionCh.Add(_ => { });
                     ClientIdeMessage.Instance.callChannel(text);
+                    lines = log.Lines;
                 }
-                finally { Log.LineWritten -= lines.Add; }
                 ClientIdeMessage.Instance.ActionCh.Clear();
                 return lines.FirstOrDefault(l => l.Contains("callChannel", StringComparison.Ordinal));
             },
@@ -204,9 +202,10 @@ public static class FuzzTargets
     /// </summary>
     public static string? PlayGame(Func<GameContext, string> prepare, string? assetsRoot = null)
     {
+        GameContext? context = null;
         try
         {
-            var context = GameBoot.Create(new LaunchOptions { Seed = 7, Headless = true, AssetsRoot = assetsRoot }, persistent: false);
+            context = GameBoot.Create(new LaunchOptions { Seed = 7, Headless = true, AssetsRoot = assetsRoot }, persistent: false);
             var runtime = context.Runtime;
             runtime.RethrowExceptions = true;
             runtime.Scenes.LoadNow(prepare(context));
@@ -229,7 +228,7 @@ public static class FuzzTargets
         }
         finally
         {
-            Runtime.ClearCurrent();
+            context?.Dispose();
         }
     }
 }

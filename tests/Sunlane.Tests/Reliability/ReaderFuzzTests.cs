@@ -10,7 +10,6 @@ public sealed class ReaderFuzzTests(Xunit.Abstractions.ITestOutputHelper output)
 
     public void Dispose()
     {
-        Runtime.ClearCurrent();
         if (Directory.Exists(work)) Directory.Delete(work, true);
     }
 
