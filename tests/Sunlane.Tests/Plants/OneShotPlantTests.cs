@@ -263,4 +263,21 @@ public class OneShotPlantTests
         // Zombies never bite spikes: they have no health to bite.
         Assert.Null(plant.GetComponent<PlantHealthy>());
     }
+
+    [Fact]
+    public void Armed_mines_waiting_squashers_swallowers_and_spikes_allocate_nothing_while_no_zombie_is_near()
+    {
+        string[] kinds = ["mine", "squash", "swallower", "spikes"];
+        for (int row = 0; row < 4; row++)
+            for (int col = 0; col < 4; col++) lawn.Plant(OfKind(kinds[row]).Id, row, col);
+        // Zombies on the lawn, out of everyone's reach: the searches look at them every frame.
+        // (Silent ones: a groan is a new sound, which allocates its source.)
+        for (int row = 0; row < 5; row++) lawn.Zombie(row, 4.5f).GetComponent<ZombieMove>()!.groanSound = null;
+        lawn.Seconds(OfKind("mine").Number("readyTime") + 1f);
+        Assert.All(lawn.All<PotatoMine>(), m => Assert.True(m.IsArmed));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        lawn.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
