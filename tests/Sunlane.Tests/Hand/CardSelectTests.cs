@@ -12,6 +12,9 @@ public class CardSelectTests
 {
     private static readonly string[] Nine = ["pod_shooter", "twin_pod", "frost_pod", "back_pod", "trident_pod", "star_bloom", "fume_cap", "gloom_cap", "ember_stump"];
 
+    /// <summary>Every plant of the catalog: a level late in the game may offer them all.</summary>
+    private static readonly string[] Every = [.. Sunlane.Plants.PlantCatalog.All.Select(p => p.Id)];
+
     private static string Id(GameObject card) => card.GetComponent<Card>()!.plant!.name;
 
     [Fact]
@@ -36,7 +39,7 @@ public class CardSelectTests
     [Fact]
     public void The_panel_leaves_room_for_every_card_under_its_heading_and_above_its_slot_and_buttons()
     {
-        foreach (var offered in new[] { Nine[..1], Nine[..6], Nine })
+        foreach (var offered in new[] { Nine[..1], Nine[..6], Nine, Every })
         {
             var table = new HandTable(offered, max: 3);
             var dialog = table.OpenDialog();
