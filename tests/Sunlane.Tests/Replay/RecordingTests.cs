@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using Sunlane.App;
 using Sunlane.Autoplay;
 using Sunlane.Content;
@@ -147,13 +148,11 @@ public sealed class RecordingTests : IDisposable
             foreach (var f in Directory.GetFiles(Path.Combine(assets, sub))) File.Copy(f, Path.Combine(copy, sub, Path.GetFileName(f)));
         }
         var r = RecordingFile.Parse(Good, "good.json") with { DataHash = GameDataHash.Of(copy, "Level1") };
-        var lines = new List<string>();
-        void Listen(string line) => lines.Add(line);
-        Log.LineWritten += Listen;
-        try
+        IReadOnlyList<string> lines;
+        using (var log = new LogCapture())
         {
             Assert.True(Replays.CheckData(r, copy, "good.json"));
-            Assert.Empty(lines);
+            Assert.Empty(log.Lines);
             // Another level's data does not matter; this level's or a catalog's does.
             File.AppendAllText(Path.Combine(copy, "levels", "Level2.json"), "\n");
             Assert.True(Replays.CheckData(r, copy, "good.json"));
@@ -161,10 +160,7 @@ public sealed class RecordingTests : IDisposable
             Assert.True(Replays.CheckData(r, copy, "good.json"));
             File.WriteAllText(Path.Combine(copy, "zombies", "zombies.json"), File.ReadAllText(Path.Combine(copy, "zombies", "zombies.json")).Replace("\"hp\"", " \"hp\"", StringComparison.Ordinal));
             Assert.False(Replays.CheckData(r, copy, "good.json"));
-        }
-        finally
-        {
-            Log.LineWritten -= Listen;
+            lines = log.Lines;
         }
         Assert.Contains(lines, l => l.Contains("good.json was recorded on other game data", StringComparison.Ordinal));
     }
