@@ -22,7 +22,7 @@ namespace Sunlane.Tests.Reliability;
 public static class FuzzTargets
 {
     /// <summary>Game seconds an accepted mutant is played for.</summary>
-    public static float PlaySeconds { get; set; } = 20f;
+    public static float PlaySeconds { get; set; } = 40f;
 
     private static string Assets => AssetLocator.FindAssetsRoot();
 
@@ -31,7 +31,7 @@ public static class FuzzTargets
 
     /// <summary>
     /// plants.json or zombies.json: the reader alone, then accepted catalogs are installed from a copy of the
-    /// assets and played: the plant showcase (every plant at work against zombies) and a battle of the last
+    /// assets and played: the plant showcases (every plant at work against zombies) and a battle of the last
     /// level for plants, the zombie showcase and the battle for zombies. The shipped catalogs are loaded again
     /// afterwards, so the rest of the process sees the real game.
     /// </summary>
@@ -40,7 +40,7 @@ public static class FuzzTargets
         var shipped = Path.Combine(Assets, relative);
         var copy = Path.Combine(workFolder, "assets-" + name);
         Func<string, string, object> parse = name == "plants" ? (t, f) => PlantCatalog.Parse(t, f) : (t, f) => ZombieCatalog.Parse(t, f);
-        string[] scenes = name == "plants" ? [PlantShowcase.Name, "Level3"] : [ZombieShowcase.Name, "Level3"];
+        string[] scenes = name == "plants" ? [PlantShowcase.Name, OneShotShowcase.Name, "Level3"] : [ZombieShowcase.Name, "Level3"];
         return new ReaderFuzzer.Target
         {
             Name = name,
