@@ -18,9 +18,11 @@ public class IceShroom : Explosive
         ShowEffect(transform.position + effectOffset, inFrontOfPlant: false);
         foreach (var z in ZombiesOfRows(0, StageMap.ROW_MAX - 1))
         {
-            z.GetComponent<ZombieHealthy>()?.Damage(atk);
+            var health = z.GetComponent<ZombieHealthy>();
+            health?.Damage(atk);
+            // One the frost has killed falls as it is: no ice block on a corpse.
             var state = z.GetComponent<AbnormalState>();
-            if (state is null) continue;
+            if (state is null || health is { IsDead: true }) continue;
             state.FreezeUp(frozenTime);
             state.SpeedDown(frozenTime + speedDownTime, 0.5f);
         }

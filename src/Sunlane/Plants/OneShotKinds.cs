@@ -32,11 +32,15 @@ internal static class BlastFields
         return effect;
     }
 
-    /// <summary>The fuse: the plant swells towards its swollen picture and shivers until it goes off.</summary>
+    /// <summary>
+    /// The fuse: the plant swells towards its swollen picture and shivers, over exactly its delay, so a
+    /// planted one goes off at the fullest swell. It loops, so the copy on the pointer keeps pulsing
+    /// rather than freezing swollen.
+    /// </summary>
     public static void Fuse(PlantStates s, string? swollen)
     {
         float delay = Math.Max(0.2f, s.Info?.Number("delayTime") ?? 1f);
-        var clip = new AnimationClip("fuse", delay, false);
+        var clip = new AnimationClip("fuse", delay, true);
         var main = s.Sprite(s.Look.Main);
         var sprite = clip.Track("", AnimatedProperty.Sprite).Key(0f, main);
         if (swollen is not null) sprite.Key(delay * 0.5f, s.Sprite(swollen));

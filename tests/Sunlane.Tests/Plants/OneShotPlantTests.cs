@@ -91,8 +91,12 @@ public class OneShotPlantTests
         float frozen = info.Number("frozenTime"), slow = info.Number("speedDownTime");
         lawn.Plant(info.Id, 0, 0);
         var zombies = new[] { lawn.Zombie(0, 4f, walk: true), lawn.Zombie(3, 6f, walk: true), lawn.Zombie(4, 1f, walk: true) };
+        var weak = lawn.Zombie(2, 3f, hp: info.Whole("atk"));
         lawn.Seconds(info.Number("delayTime") + 0.05f);
         Assert.All(zombies, z => Assert.Equal(1000 - info.Whole("atk"), PlantLawn.Hp(z)));
+        // One the frost kills is not frozen as well.
+        Assert.True(Dead(weak));
+        Assert.DoesNotContain(GameObject.FindGameObjectsWithTag("IceTrap"), i => Vector3.Distance(i.transform.position, weak.transform.position) < 0.01f);
 
         float x0 = zombies[1].transform.position.X;
         lawn.Seconds(frozen - 0.2f);
