@@ -38,7 +38,7 @@ public static class StressBench
 
             var ticks = new long[frames];
             var bytes = new long[frames];
-            long inFlight = 0;
+            long inFlight = 0, walking = 0, eating = 0;
             long quietBytes = 0;
             int quietFrames = 0;
             long newest = NewestId(runtime);
@@ -51,6 +51,9 @@ public static class StressBench
                 ticks[i] = Stopwatch.GetTimestamp() - start;
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a;
                 inFlight += StressLawn.InFlight();
+                var (w, e) = StressLawn.Gait();
+                walking += w;
+                eating += e;
                 long now = NewestId(runtime);
                 if (now == newest)
                 {
@@ -75,6 +78,8 @@ public static class StressBench
             return new StressBenchResult(
                 frames,
                 (double)inFlight / frames,
+                (double)walking / frames,
+                (double)eating / frames,
                 ms(sortedTicks[frames / 2]),
                 ms(sortedTicks[Math.Min(frames - 1, (int)(frames * 0.99))]),
                 (double)total / frames,

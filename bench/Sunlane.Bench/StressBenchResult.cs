@@ -6,6 +6,8 @@ namespace Sunlane.Bench;
 public sealed record StressBenchResult(
     int Frames,
     double MeanInFlight,
+    double MeanWalking,
+    double MeanEating,
     double MedianMs,
     double P99Ms,
     double MeanBytesPerFrame,
@@ -25,6 +27,7 @@ public sealed record StressBenchResult(
 
     public string Report() => string.Create(CultureInfo.InvariantCulture,
         $"stress lawn: 45 shooters, {StressLawn.Zombies} zombies, {MeanInFlight:0} projectiles in flight (mean), {Frames} frames\n" +
+        $"  zombies walking {MeanWalking:0} and eating {MeanEating:0} (mean per frame; eaters go back to the far end after {StressConveyor.EatSeconds:0} s)\n" +
         $"  update time per frame: median {MedianMs:0.000} ms, 99th percentile {P99Ms:0.000} ms\n" +
         $"  allocated per frame: mean {MeanBytesPerFrame:0} bytes, median {MedianBytesPerFrame} bytes; {FramesWithoutAllocation} of {Frames} frames allocated nothing; {Gen0Collections} gen-0 collections\n" +
         $"  frames that made no new object: {FramesWithoutNewObjects}, allocating {MeanBytesWithoutNewObjects:0} bytes each on average\n" +

@@ -12,10 +12,12 @@ using Sunlane.Review;
 namespace Sunlane.Bench;
 
 /// <summary>
-/// The stress lawn: every one of the 45 cells holds a shooter, 40 zombies stand in each row at the far
-/// end, and the peas are slowed so that about 500 are in flight at once. The zombies cannot die, so the
-/// lawn stays at full load for as long as it is played. The plants are grown one after another, a few
-/// frames apart, as a player would plant them, so they do not all fire in the same frame.
+/// The stress lawn: every one of the 45 cells holds a shooter, 40 zombies walk in each row from the far
+/// end, and the peas are slowed so that about 500 are in flight at once. Neither the zombies nor the plants
+/// can die, so the lawn stays at full load for as long as it is played: the zombies walk up to the front
+/// plants and eat them, and a conveyor puts each one that has eaten for a few seconds back at the far end
+/// to walk in again, so walking and eating both go on all the time. The plants are grown one after
+/// another, a few frames apart, as a player would plant them, so they do not all fire in the same frame.
 /// </summary>
 internal static class StressLawn
 {
@@ -57,13 +59,10 @@ internal static class StressLawn
             }
             var move = z.GetComponent<ZombieMove>()!;
             move.row = row;
-            // They stand and take the fire: no walking up to the plants, no eating.
-            move.speed = 0f;
-            move.enabled = false;
-            if (z.GetComponent<ZombieAttack>() is { } attack) attack.enabled = false;
             z.GetComponent<ZombieHealthy>()!.hp = int.MaxValue;
             model.zombieList[row].Add(z);
         }
+        new GameObject("StressConveyor").AddComponent<StressConveyor>();
 
         for (int row = 0; row < StageMap.ROW_MAX; row++)
         {
@@ -72,10 +71,26 @@ internal static class StressLawn
                 var id = Shooters[(row + col) % Shooters.Length];
                 var plant = EngineObject.Instantiate(ctx.Resources.Load<GameObject>("Plants/" + id), StageMap.GetPlantPos(row, col));
                 plant.GetComponent<PlantGrow>()!.grow(row, col);
+                plant.GetComponent<PlantHealthy>()!.hp = int.MaxValue;
                 for (int f = 0; f < PlantEvery; f++) ctx.Runtime.RunFrame(1f / 60f);
             }
         }
         return ctx;
+    }
+
+    /// <summary>How many zombies walk and how many eat right now.</summary>
+    public static (int walking, int eating) Gait()
+    {
+        int walking = 0, eating = 0;
+        foreach (var row in GameModel.GetInstance().zombieList)
+            foreach (var z in row)
+            {
+                var move = z.GetComponent<ZombieMove>();
+                if (move is null) continue;
+                if (move.enabled) walking++;
+                else eating++;
+            }
+        return (walking, eating);
     }
 
     /// <summary>Straight projectiles in flight plus stars.</summary>
@@ -84,5 +99,37 @@ internal static class StressLawn
         int n = 0;
         foreach (var l in GameModel.GetInstance().bulletList) n += l.Count;
         return n;
+    }
+}
+
+/// <summary>Puts every zombie that has eaten for <see cref="EatSeconds"/> back at the far end of its row.</summary>
+internal sealed class StressConveyor : Behaviour
+{
+    public const float EatSeconds = 4f;
+    public const float FarEnd = 8.6f;
+    private readonly Dictionary<GameObject, float> eating = new(ReferenceEqualityComparer.Instance);
+
+    protected internal override void Update()
+    {
+        foreach (var row in GameModel.GetInstance().zombieList)
+            foreach (var z in row)
+            {
+                var attack = z.GetComponent<ZombieAttack>();
+                if (attack is null || attack.target == null)
+                {
+                    eating[z] = 0f;
+                    continue;
+                }
+                float t = (eating.TryGetValue(z, out float e) ? e : 0f) + Sunlane.Engine.Timing.Time.deltaTime;
+                if (t < EatSeconds)
+                {
+                    eating[z] = t;
+                    continue;
+                }
+                eating[z] = 0f;
+                attack.target = null;
+                var p = z.transform.position;
+                z.transform.position = new System.Numerics.Vector3(FarEnd, p.Y, p.Z);
+            }
     }
 }

@@ -26,6 +26,7 @@ public sealed class DesktopWindow : IDisposable
     private bool minimised;
     private bool handCursor;
     private bool drawThisStep;
+    private readonly FrameTimes frameTimes = new();
 
     private DesktopWindow(DesktopSettings settings) => this.settings = settings;
 
@@ -95,6 +96,7 @@ public sealed class DesktopWindow : IDisposable
                 runtime.Renderer = null;
                 runtime.Store.Save();
             }
+            if (renderer is not null) Log.Info(frameTimes.ToString());
             if (renderer is not null)
                 Log.Info($"Art: {renderer.Art.Rasterisations} pictures drawn from SVG when first shown ({renderer.Art.RasterMilliseconds:0} ms), "
                     + $"{renderer.Art.Prefetched} in the background ({renderer.Art.PrefetchMilliseconds:0} ms).");
@@ -139,6 +141,7 @@ public sealed class DesktopWindow : IDisposable
             bool onButton = renderer!.Ui.PointerOnButton;
             if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
             Present(box);
+            frameTimes.Presented(renderer.Art.Rasterisations);
             frames++;
             if (frames >= settings.Frames)
                 return settings.ScreenshotPath is null || Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Sunlane.Desktop.Bench;
+
+namespace Sunlane.Bench;
+
+/// <summary>
+/// The window's start-up, memory and frame times against a bare raylib window from C# (needs a display:
+/// run it under xvfb-run). Every figure comes from fresh processes started by this one, the game and its
+/// reference in turn, so both see the same machine.
+/// <list type="bullet">
+/// <item>"window startup [--rounds N]": the time from starting the process to its exit after one presented
+/// frame saved as PNG (the game: Level1, <c>--screenshot … --frames 1</c>). The first round is cold (the
+/// first start of each program in this run); the others are warm: min and median, and the game's ratio.
+/// Goal: at most 1.5× the bare window.</item>
+/// <item>"window play [--seconds T]": T seconds (default 60) of Level1 with the greedy player in the window,
+/// and T seconds of a bare loop showing one full-screen picture: resident memory at T seconds (goal: at
+/// most 1.5× the bare window's), the longest frame of each, and the pictures the game rasterised on the
+/// main thread after its first frame (goal: none).</item>
+/// </list>
+/// "window --bare-first-frame PATH" and "window --bare-loop T [PICTURE]" are the reference processes.
+/// </summary>
+public static class WindowBench
+{
+    public const double GOAL = 1.5;
+
+    public static int Run(string[] args)
+    {
+        if (Value(args, "--bare-first-frame") is { } png) return BareWindow.FirstFrame(png);
+        if (Value(args, "--bare-loop") is { } loop) return BareWindow.Loop(float.Parse(loop, CultureInfo.InvariantCulture), Value(args, loop));
+        if (args.Length > 0 && args[0] == "play") return Play(float.Parse(Value(args, "--seconds") ?? "60", CultureInfo.InvariantCulture));
+        return Startup(int.Parse(Value(args, "--rounds") ?? "6", CultureInfo.InvariantCulture));
+    }
+
+    private static string Dir => AppContext.BaseDirectory;
+
+    private static string Scratch(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sunlane-bench-" + Environment.ProcessId, name);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private static ProcessStartInfo Game(string dataDir, params string[] args)
+    {
+        var start = new ProcessStartInfo(Path.Combine(Dir, "Sunlane")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        return start;
+    }
+
+    private static ProcessStartInfo Bare(params string[] args)
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
+        start.ArgumentList.Add("window");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
+
+    /// <summary>Runs a process to its end; the wall time from start to exit, its output, and its resident
+    /// memory sampled <paramref name="sampleAt"/> seconds after the start (0: not sampled).</summary>
+    private static (double seconds, string output, long rssKib) Time(ProcessStartInfo start, double sampleAt = 0)
+    {
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        long rss = 0;
+        if (sampleAt > 0)
+        {
+            while (clock.Elapsed.TotalSeconds < sampleAt && !p.HasExited) Thread.Sleep(20);
+            rss = Rss(p.Id);
+        }
+        p.WaitForExit();
+        double seconds = clock.Elapsed.TotalSeconds;
+        return (seconds, stdout.Result + stderr.Result, rss);
+    }
+
+    private static long Rss(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        }
+        catch (IOException) { }
+        return 0;
+    }
+
+    private static int Startup(int rounds)
+    {
+        var game = new List<double>();
+        var bare = new List<double>();
+        var data = Scratch("startup");
+        for (int r = 0; r < rounds; r++)
+        {
+            // Alternate which goes first, so neither always inherits the other's warm caches.
+            var order = r % 2 == 0 ? new[] { "bare", "game" } : new[] { "game", "bare" };
+            foreach (var which in order)
+            {
+                var start = which == "bare"
+                    ? Bare("--bare-first-frame", Path.Combine(data, "bare.png"))
+                    : Game(data, "--scene", "Level1", "--screenshot", Path.Combine(data, "game.png"), "--frames", "1");
+                var png = Path.Combine(data, which + ".png");
+                File.Delete(png);
+                var (seconds, output, _) = Time(start);
+                // A run that saved no picture did not show a frame: it does not count.
+                if (!File.Exists(png))
+                {
+                    Console.WriteLine($"  ({which} run {r + 1} showed no frame: {output.Trim()})");
+                    continue;
+                }
+                (which == "bare" ? bare : game).Add(seconds * 1000);
+            }
+        }
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"window start-up to the first presented frame (process start to exit, {rounds} rounds; round 1 cold):"));
+        if (game.Count == 0 || bare.Count == 0) return 1;
+        Console.WriteLine(string.Create(inv, $"  cold : game {game[0],6:0} ms, bare raylib {bare[0],6:0} ms, ratio {game[0] / bare[0]:0.00}"));
+        var gw = game.Skip(1).Order().ToList();
+        var bw = bare.Skip(1).Order().ToList();
+        if (gw.Count == 0) return 0;
+        double gMed = gw[gw.Count / 2], bMed = bw[bw.Count / 2];
+        Console.WriteLine(string.Create(inv, $"  warm : game min {gw[0]:0} / median {gMed:0} ms, bare raylib min {bw[0]:0} / median {bMed:0} ms, ratio of medians {gMed / bMed:0.00}, of mins {gw[0] / bw[0]:0.00}"));
+        bool met = gMed / bMed <= GOAL && game[0] / bare[0] <= GOAL;
+        Console.WriteLine(string.Create(inv, $"  goal <= {GOAL:0.0}x cold and warm: {(met ? "met" : "NOT met")}"));
+        return met ? 0 : 1;
+    }
+
+    private static int Play(float seconds)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var data = Scratch("play");
+        int frames = (int)(seconds * 60f) + 120;
+        // The game plays on a little past the sample, so the sample is taken in the battle.
+        var (_, gameOut, gameRss) = Time(Game(data, "--scene", "Level1", "--autoplay", "greedy", "--frames", frames.ToString(inv)), seconds);
+        var log = File.Exists(Path.Combine(data, "sunlane.log")) ? File.ReadAllText(Path.Combine(data, "sunlane.log")) : gameOut;
+        var gameFrames = Regex.Match(log, "Frames: [^\n]*").Value;
+        var art = Regex.Match(log, "Art: [^\n]*").Value;
+        var shot = Path.Combine(data, "lawn.png");
+        Time(Game(data, "--scene", "Level1", "--screenshot", shot, "--frames", "1"));
+        var (_, bareOut, bareRss) = Time(Bare("--bare-loop", (seconds + 2f).ToString(inv), shot), seconds);
+        var bareFrames = Regex.Match(bareOut, "Frames: [^\n]*").Value;
+        double ratio = bareRss == 0 ? double.NaN : gameRss / (double)bareRss;
+        var raster = Regex.Match(gameFrames, @"(\d+) pictures rasterised on the main thread after the first frame");
+        bool noRaster = raster.Success && raster.Groups[1].Value == "0";
+        Console.WriteLine(string.Create(inv, $"window play, {seconds:0} s of Level1 (greedy player) against a bare raylib loop showing the lawn:"));
+        Console.WriteLine(string.Create(inv, $"  resident memory at {seconds:0} s: game {gameRss / 1024.0:0} MiB, bare raylib {bareRss / 1024.0:0} MiB, ratio {ratio:0.00} (goal <= {GOAL:0.0}: {(ratio <= GOAL ? "met" : "NOT met")})"));
+        Console.WriteLine("  game : " + gameFrames);
+        Console.WriteLine("         " + art);
+        Console.WriteLine("  bare : " + bareFrames);
+        Console.WriteLine($"  no picture rasterised on the main thread during play: {(noRaster ? "met" : "NOT met")}");
+        return ratio <= GOAL && noRaster ? 0 : 1;
+    }
+
+    private static string? Value(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}
