@@ -63,7 +63,7 @@ public static class WindowBench
 
     /// <summary>Runs a process to its end; the wall time from start to exit, its output, and its resident
     /// memory sampled <paramref name="sampleAt"/> seconds after the start (0: not sampled).</summary>
-    private static (double seconds, string output, long rssKib) Time(ProcessStartInfo start, double sampleAt = 0)
+    private static (double seconds, string output, long rssKib) Time(ProcessStartInfo start, double sampleAt = 0, bool interrupt = false)
     {
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(start)!;
@@ -74,6 +74,7 @@ public static class WindowBench
         {
             while (clock.Elapsed.TotalSeconds < sampleAt && !p.HasExited) Thread.Sleep(20);
             rss = Rss(p.Id);
+            if (interrupt && !p.HasExited) Process.Start("kill", ["-INT", p.Id.ToString(CultureInfo.InvariantCulture)])?.WaitForExit();
         }
         p.WaitForExit();
         double seconds = clock.Elapsed.TotalSeconds;
@@ -136,9 +137,9 @@ public static class WindowBench
     {
         var inv = CultureInfo.InvariantCulture;
         var data = Scratch("play");
-        int frames = (int)(seconds * 60f) + 120;
-        // The game plays on a little past the sample, so the sample is taken in the battle.
-        var (_, gameOut, gameRss) = Time(Game(data, "--scene", "Level1", "--autoplay", "greedy", "--frames", frames.ToString(inv)), seconds);
+        // The game plays in real time until it is interrupted (Ctrl+C ends it as closing the window does,
+        // so it writes its closing lines), just after the memory sample.
+        var (_, gameOut, gameRss) = Time(Game(data, "--scene", "Level1", "--autoplay", "greedy"), seconds, interrupt: true);
         var log = File.Exists(Path.Combine(data, "sunlane.log")) ? File.ReadAllText(Path.Combine(data, "sunlane.log")) : gameOut;
         var gameFrames = Regex.Match(log, "Frames: [^\n]*").Value;
         var art = Regex.Match(log, "Art: [^\n]*").Value;
