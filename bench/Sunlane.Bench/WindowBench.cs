@@ -65,6 +65,17 @@ public static class WindowBench
     /// memory sampled <paramref name="sampleAt"/> seconds after the start (0: not sampled).</summary>
     private static (double seconds, string output, long rssKib) Time(ProcessStartInfo start, double sampleAt = 0, bool interrupt = false)
     {
+        // Xvfb now and then refuses a connection made right after another program closed its own: try again.
+        for (int attempt = 1; ; attempt++)
+        {
+            var run = TimeOnce(start, sampleAt, interrupt);
+            if (attempt == 3 || !run.output.Contains("Failed to open display", StringComparison.Ordinal)) return run;
+            Thread.Sleep(300);
+        }
+    }
+
+    private static (double seconds, string output, long rssKib) TimeOnce(ProcessStartInfo start, double sampleAt, bool interrupt)
+    {
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
