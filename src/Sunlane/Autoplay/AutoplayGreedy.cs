@@ -8,11 +8,13 @@ using Sunlane.Zombies;
 namespace Sunlane.Autoplay;
 
 /// <summary>
-/// A simple greedy player. It takes the lane shooters in the card choice, collects every sun it sees,
-/// and whenever a shooter card is usable plants the strongest one it can pay for in the row that needs
-/// it most (zombies in it and few shooters), from the back of the lawn forward. It knows plants by what
-/// they do (their kind, price and role in the catalog), never by their ids. It only looks at the screen
-/// (where things are, which cards are grey) and acts with pointer clicks.
+/// A simple greedy player. It takes the lane shooters in the card choice and collects every sun it sees
+/// before anything else. It spreads its shooters over the rows the level sends zombies down (every such
+/// row gets one before any gets a second), answers a row whose zombies outweigh its shooters with the best
+/// shooter there is sun for, and otherwise saves up for the stronger cards to build up its weakest row;
+/// plants go in from the back of the lawn. It knows plants by what they do (their kind, shots and price in
+/// the catalog), never by their ids. It only looks at the screen (where things are, which cards are grey,
+/// how battered a zombie looks) and acts with pointer clicks.
 /// </summary>
 public sealed class AutoplayGreedy : IAutoplayer
 {
@@ -23,7 +25,6 @@ public sealed class AutoplayGreedy : IAutoplayer
     private const int SETTLE_FRAMES = 6;
     private const int FRONT_COLUMN = 5;
 
-    private readonly bool[] rowSeen = new bool[StageMap.ROW_MAX];
     private int wait;
 
     public string Name => "greedy";
@@ -38,7 +39,7 @@ public sealed class AutoplayGreedy : IAutoplayer
         }
         var controller = AutoplayTargets.Controller();
         if (controller is null) return;
-        if (ChooseCards(session, controller) || CollectSun(session) || Plant(session)) wait = SETTLE_FRAMES;
+        if (ChooseCards(session, controller) || CollectSun(session) || Plant(session, controller)) wait = SETTLE_FRAMES;
     }
 
     private static bool ChooseCards(AutoplaySession session, GameController controller)
@@ -86,43 +87,197 @@ public sealed class AutoplayGreedy : IAutoplayer
         return false;
     }
 
-    private bool Plant(AutoplaySession session)
+    /// <summary>
+    /// One planting decision, in this order: a row of the level under attack with no shooter gets the
+    /// cheapest shooter at once; then the row whose zombies outweigh its shooters most gets the best shooter
+    /// there is sun for (a frost shooter first where none slows them); then every row the level sends
+    /// zombies down gets its first shooter, middle rows first; then the weakest row is built up, saving sun
+    /// for the stronger card. Plants go in from the back of the lawn, never on or past a zombie.
+    /// </summary>
+    private bool Plant(AutoplaySession session, GameController controller)
     {
         var model = GameModel.instance;
         var bar = GameObject.Find("Cards");
         if (model is null || bar is null) return false;
-        if (!PickCell(model, out int row, out int col)) return false;
-        // A row that already has a shooter but nothing to slow them gets a frost shooter, worth waiting
-        // for while its zombies are still far off; otherwise the strongest shooter there is sun for.
-        bool wantFrost = false;
-        if (HasShooter(model, row) && !HoldsSlower(model, row) && OffersSlower(bar))
-            wantFrost = NearestZombie(model, row) > StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 4);
-        Card? best = null;
-        int bestRank = int.MaxValue;
+        int from = Math.Clamp(controller.WayFrom, 0, StageMap.ROW_MAX - 1);
+        int to = Math.Clamp(Math.Max(controller.WayTo, from + 1), from + 1, StageMap.ROW_MAX);
+
+        var cards = new List<(Card card, PlantInfo info)>();
         for (int i = 0; i < bar.transform.childCount; i++)
         {
             var card = bar.transform.GetChild(i).gameObject.GetComponent<Card>();
-            if (card is null || !card.enabled || card.state != Card.State.NORMAL) continue;
+            if (card is null || !card.enabled) continue;
             var info = InfoOf(card.gameObject);
-            if (wantFrost && !Slows(info)) continue;
-            int rank = PlantRank(info);
-            if (rank >= 0 && rank < bestRank)
+            if (PlantRank(info) < 0) continue;
+            cards.Add((card, info!));
+        }
+        if (cards.Count == 0) return false;
+
+        int target = -1;
+        Choice want = Choice.Best;
+        // 1. Under attack with nothing to shoot back.
+        float nearestUncovered = float.MaxValue;
+        for (int r = from; r < to; r++)
+        {
+            if (Strength(model, r) > 0f || model.zombieList[r].Count == 0 || FreeColumn(model, r) < 0) continue;
+            float x = NearestZombie(model, r);
+            if (x < nearestUncovered)
             {
-                best = card;
-                bestRank = rank;
+                nearestUncovered = x;
+                target = r;
+                want = Choice.Cheapest;
             }
         }
-        if (best is null) return false;
-        session.ClickWorld(Centre(best.gameObject));
+        // 2. The row whose zombies outweigh its shooters most.
+        if (target < 0)
+        {
+            float worst = 0f;
+            for (int r = from; r < to; r++)
+            {
+                if (FreeColumn(model, r) < 0) continue;
+                float lack = Pressure(model, r) - Strength(model, r) * SHOOTER_WORTH;
+                if (lack > worst)
+                {
+                    worst = lack;
+                    target = r;
+                    want = NearestZombie(model, r) < StageMap.GRID_LEFT + StageMap.GRID_WIDTH * 6 ? Choice.Affordable : Choice.Best;
+                }
+            }
+        }
+        // 3. Every row the level uses gets a shooter before any gets a second.
+        if (target < 0)
+        {
+            foreach (int r in MiddleOut(from, to))
+            {
+                if (Strength(model, r) > 0f || FreeColumn(model, r) < 0) continue;
+                target = r;
+                want = Choice.Cheapest;
+                break;
+            }
+        }
+        // 4. Build up the weakest row for the waves to come.
+        if (target < 0)
+        {
+            float weakest = float.MaxValue;
+            foreach (int r in MiddleOut(from, to))
+            {
+                if (FreeColumn(model, r) < 0) continue;
+                float strength = Strength(model, r) - model.zombieList[r].Count * 0.01f;
+                if (strength < weakest)
+                {
+                    weakest = strength;
+                    target = r;
+                    want = Choice.Best;
+                }
+            }
+        }
+        if (target < 0) return false;
+        int col = FreeColumn(model, target);
+        var pick = PickCard(cards, model, target, want);
+        if (pick is null) return false;
+        session.ClickWorld(Centre(pick.gameObject));
         // The middle of the cell: the plant lands where the pointer's cell is.
-        session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 0.5f), StageMap.GRID_TOP - (row + 0.5f)));
+        session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 0.5f), StageMap.GRID_TOP - (target + 0.5f)));
         return true;
     }
 
-    private static bool HasShooter(GameModel model, int row)
+    private enum Choice
     {
-        for (int c = 0; c < StageMap.COL_MAX; c++) if (model.map[row, c] != null) return true;
-        return false;
+        /// <summary>The cheapest shooter that can be planted now.</summary>
+        Cheapest,
+        /// <summary>The strongest shooter that can be planted now.</summary>
+        Affordable,
+        /// <summary>The strongest shooter offered: wait for sun (or its cooldown) if it cannot be planted yet.</summary>
+        Best,
+    }
+
+    /// <summary>How much zombie a shooter of strength 1 holds off, in hit points weighted by nearness.</summary>
+    private const float SHOOTER_WORTH = 260f;
+
+    /// <summary>The card to plant in the row, or null to wait.</summary>
+    private static Card? PickCard(List<(Card card, PlantInfo info)> cards, GameModel model, int row, Choice want)
+    {
+        bool slowed = HoldsSlower(model, row);
+        bool hasShooter = Strength(model, row) > 0f;
+        (Card card, PlantInfo info)? best = null, cheapest = null, bestReady = null;
+        float bestValue = float.MinValue, bestReadyValue = float.MinValue;
+        foreach (var c in cards)
+        {
+            bool ready = c.card.state == Card.State.NORMAL;
+            // A frost shooter is worth most as the second plant of a row that has none: it doubles the time
+            // every other shooter there gets.
+            float value = Worth(c.info) + (Slows(c.info) && hasShooter && !slowed ? 1.5f : 0f);
+            if (value > bestValue) { bestValue = value; best = c; }
+            if (!ready) continue;
+            if (value > bestReadyValue) { bestReadyValue = value; bestReady = c; }
+            if (cheapest is null || c.info.Price < cheapest.Value.info.Price) cheapest = c;
+        }
+        return want switch
+        {
+            Choice.Cheapest => cheapest?.card,
+            Choice.Affordable => bestReady?.card,
+            _ => best is { } b && b.card.state == Card.State.NORMAL ? b.card : null,
+        };
+    }
+
+    /// <summary>Shots a plant of this kind sends down its own row per volley.</summary>
+    private static float Worth(PlantInfo? info)
+    {
+        if (info is null || PlantRank(info) < 0) return 0f;
+        return Math.Max(1, info.Shots);
+    }
+
+    /// <summary>The shooting strength standing in a row (a three-row shooter counts in its neighbours too).</summary>
+    private static float Strength(GameModel model, int row)
+    {
+        float s = 0f;
+        for (int r = Math.Max(0, row - 1); r <= Math.Min(StageMap.ROW_MAX - 1, row + 1); r++)
+            for (int c = 0; c < StageMap.COL_MAX; c++)
+            {
+                var p = model.map[r, c];
+                if (p == null) continue;
+                var info = PlantCatalog.TryGet(p!.name);
+                if (r == row) s += Worth(info) * (Slows(info) ? 1.5f : 1f);
+                else if (info?.Kind == "three_row_shooter") s += 1f;
+            }
+        return s;
+    }
+
+    /// <summary>The zombies of a row: their hit points, counting those near the house up to twice.</summary>
+    private static float Pressure(GameModel model, int row)
+    {
+        float p = 0f;
+        foreach (var z in model.zombieList[row])
+        {
+            int hp = z.GetComponent<ZombieHealthy>()?.hp ?? 0;
+            float near = Math.Clamp((StageMap.GRID_RIGHT - z.transform.position.X) / (StageMap.GRID_RIGHT - StageMap.GRID_LEFT), 0f, 1f);
+            p += hp * (1f + near);
+        }
+        return p;
+    }
+
+    /// <summary>The first free cell from the back of the row that lies behind its nearest zombie, or -1.</summary>
+    private static int FreeColumn(GameModel model, int row)
+    {
+        float nearest = NearestZombie(model, row);
+        for (int c = 0; c <= FRONT_COLUMN; c++)
+        {
+            if (model.map[row, c] != null) continue;
+            float right = StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 1);
+            if (right + 0.2f >= nearest) return -1;
+            return c;
+        }
+        return -1;
+    }
+
+    private static IEnumerable<int> MiddleOut(int from, int to)
+    {
+        int mid = (from + to - 1) / 2;
+        for (int d = 0; d < StageMap.ROW_MAX; d++)
+        {
+            if (mid - d >= from && mid - d < to) yield return mid - d;
+            if (d > 0 && mid + d >= from && mid + d < to) yield return mid + d;
+        }
     }
 
     private static bool HoldsSlower(GameModel model, int row)
@@ -132,13 +287,6 @@ public sealed class AutoplayGreedy : IAutoplayer
             var p = model.map[row, c];
             if (p != null && Slows(PlantCatalog.TryGet(p!.name))) return true;
         }
-        return false;
-    }
-
-    private static bool OffersSlower(GameObject bar)
-    {
-        for (int i = 0; i < bar.transform.childCount; i++)
-            if (Slows(InfoOf(bar.transform.GetChild(i).gameObject))) return true;
         return false;
     }
 
@@ -168,36 +316,6 @@ public sealed class AutoplayGreedy : IAutoplayer
         float x = float.MaxValue;
         foreach (var z in model.zombieList[row]) x = MathF.Min(x, z.transform.position.X);
         return x;
-    }
-
-    private bool PickCell(GameModel model, out int row, out int col)
-    {
-        for (int r = 0; r < StageMap.ROW_MAX; r++)
-            if (model.zombieList[r].Count > 0) rowSeen[r] = true;
-        row = -1;
-        col = -1;
-        float bestNeed = float.MinValue;
-        for (int r = 0; r < StageMap.ROW_MAX; r++)
-        {
-            // The middle rows are planted ahead of time; the outer ones once a zombie has walked them.
-            bool middle = r >= 1 && r <= 3;
-            if (!rowSeen[r] && !middle) continue;
-            int shooters = 0, free = -1;
-            for (int c = 0; c < StageMap.COL_MAX; c++)
-            {
-                if (model.map[r, c] != null) shooters++;
-                else if (free < 0 && c <= FRONT_COLUMN) free = c;
-            }
-            if (free < 0) continue;
-            float need = model.zombieList[r].Count * 2f - shooters - (rowSeen[r] ? 0f : 0.5f) - (r == 2 ? 0f : 0.1f);
-            if (need > bestNeed)
-            {
-                bestNeed = need;
-                row = r;
-                col = free;
-            }
-        }
-        return row >= 0;
     }
 
     private static PlantInfo? InfoOf(GameObject card) => card.GetComponent<Card>()?.plant is { } plant ? PlantCatalog.TryGet(plant.name) : null;
