@@ -20,13 +20,22 @@ public class RandomStreamTests
     private sealed class DrawingPlayer(string? stream) : IAutoplayer
     {
         private readonly IAutoplayer inner = AutoplayRegistry.Create("greedy");
+        private readonly HashSet<long> seen = new();
         private int frame;
 
         public string Name => inner.Name;
 
+        /// <summary>The row of every zombie, in the order they came: a player who copes with any spawn can
+        /// end two different battles with the same report.</summary>
+        public System.Text.StringBuilder Rows { get; } = new();
+
         public void BeforeFrame(AutoplaySession session)
         {
             inner.BeforeFrame(session);
+            if (GameModel.instance is { } model)
+                for (int r = 0; r < model.zombieList.Length; r++)
+                    foreach (var z in model.zombieList[r])
+                        if (seen.Add(z.instanceId)) Rows.Append(r);
             if (stream is null) return;
             var s = session.Runtime.RandomStreams.Get(stream);
             // A varying number of draws, like sounds that come and go.
@@ -37,7 +46,8 @@ public class RandomStreamTests
     private static string Battle(string? stream)
     {
         using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = "Level1" }, persistent: false);
-        return HeadlessGame.ToJson(HeadlessGame.Play(ctx, new DrawingPlayer(stream), 600f));
+        var player = new DrawingPlayer(stream);
+        return HeadlessGame.ToJson(HeadlessGame.Play(ctx, player, 600f)) + "\nrows " + player.Rows;
     }
 
     [Theory]
