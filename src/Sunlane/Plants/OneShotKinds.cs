@@ -9,6 +9,9 @@ internal static class BlastFields
     public static readonly KindField Effect = new("effect", KindFieldType.Art);
     public static readonly KindField EffectOffset = new("effectOffset", KindFieldType.Vector, Required: false);
     public static readonly KindField Delay = new("delayTime", KindFieldType.Number);
+    /// <summary>The fuse glow's part of an explosive's art (optional), with its brighter picture "spark_bright".</summary>
+    public const string Spark = "spark";
+
     /// <summary>How much bigger than its art the blast's picture is drawn (the doom blast fills the lawn).</summary>
     public static readonly KindField EffectScale = new("effectScale", KindFieldType.Number, Required: false, Min: 0.01f);
 
@@ -50,6 +53,13 @@ internal static class BlastFields
         clip.Track("", AnimatedProperty.ScaleY).Key(0f, 1f).Key(delay, 1.2f);
         var shake = clip.Track("", AnimatedProperty.Rotation);
         for (int i = 0; i <= 10; i++) shake.Key(delay * i / 10f, i % 2 == 0 ? 0f : (i % 4 == 1 ? 3f : -3f) * (0.5f + i / 10f));
+        // A lit fuse: the art's "spark" part flickers between its glow and a brighter one.
+        foreach (var part in s.Look.Parts)
+        {
+            if (part.Name != Spark || !part.UnderMain) continue;
+            var flicker = clip.Track(Spark, AnimatedProperty.Sprite);
+            for (int i = 0; i * 0.07f < delay; i++) flicker.Key(i * 0.07f, s.Sprite(i % 2 == 0 ? Spark : Spark + "_bright"));
+        }
         s.Controller.State("fuse", clip);
         if (s.Look.IsMushroom) s.MushroomSleep("fuse");
     }
