@@ -48,6 +48,7 @@ public static class DesktopLauncher
                 var context = GameBoot.Create(options, audio, persistent: replay is null);
                 // In the window a faulty component is logged and the game goes on.
                 context.Runtime.RethrowExceptions = false;
+                if (replay is not null) Replays.CheckScene(context, options.Scene, options.ReplayPath!);
                 StartScene(context);
                 game = context;
                 firstScene = context.Runtime.Scenes.Active.name;

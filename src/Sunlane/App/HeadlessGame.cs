@@ -31,6 +31,7 @@ public static class HeadlessGame
         // A replay never changes the player's progress.
         using var context = GameBoot.Create(options, audio: null, persistent: options.DataDir is not null && replay is null);
         context.Runtime.RethrowExceptions = false;
+        if (replay is not null) Replays.CheckScene(context, options.Scene, options.ReplayPath!);
         if (options.Scene is not null && !context.Scenes.Has(options.Scene))
             throw new CommandLineException($"There is no scene named \"{options.Scene}\".");
         if (replay is not null) Replays.CheckData(replay, context.AssetsRoot, options.ReplayPath!);

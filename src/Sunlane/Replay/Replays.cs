@@ -31,6 +31,13 @@ public static class Replays
         }, r);
     }
 
+    /// <summary>A recording of a scene this game does not have is a faulty file: the refusal names it and the field.</summary>
+    public static void CheckScene(GameContext context, string? scene, string file)
+    {
+        if (scene is not null && !context.Scenes.Has(scene))
+            throw new GameFileException($"{file}: field 'scene' names \"{scene}\", which is not a scene of this game");
+    }
+
     /// <summary>Says so, once, when the game data differs from what the recording was played on.</summary>
     /// <returns>True when the data is the same.</returns>
     public static bool CheckData(Recording r, string assetsRoot, string file)

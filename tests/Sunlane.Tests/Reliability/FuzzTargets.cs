@@ -9,6 +9,7 @@ using Sunlane.Engine.Diagnostics;
 using Sunlane.Host;
 using Sunlane.HostApp;
 using Sunlane.Plants;
+using Sunlane.Replay;
 using Sunlane.Review;
 using Sunlane.Scenes;
 using Sunlane.Zombies;
@@ -27,13 +28,65 @@ public static class FuzzTargets
     private static string Assets => AssetLocator.FindAssetsRoot();
 
     public static ReaderFuzzer.Target[] All(string workFolder) =>
-        [Level(), Catalog(workFolder, "plants", PlantCatalog.FileName), Catalog(workFolder, "zombies", ZombieCatalog.FileName), HostSettingsFile(workFolder), HostChannel()];
+        [Level(), Catalog(workFolder, "plants", PlantCatalog.FileName), Catalog(workFolder, "zombies", ZombieCatalog.FileName),
+         HostSettingsFile(workFolder), HostChannel(), ReplayFile(workFolder)];
+
+    /// <summary>
+    /// A recording (--replay): the source is a short greedy battle the game records itself; a refusal must name
+    /// the file; an accepted recording is played back by the idle player with its input, as --replay does.
+    /// </summary>
+    public static ReaderFuzzer.Target ReplayFile(string workFolder)
+    {
+        Directory.CreateDirectory(workFolder);
+        var path = Path.Combine(workFolder, "replay.json");
+        var recorder = new InputRecorder();
+        var options = new LaunchOptions { Seed = 3, Scene = "Level1", Seconds = 30f, Headless = true };
+        using (var ctx = GameBoot.Create(options, persistent: false))
+        {
+            var played = HeadlessGame.Play(ctx, AutoplayRegistry.Create("greedy"), options.Seconds, recorder: recorder);
+            RecordingFile.Write(Replays.Make(ctx, played.Scene, "greedy", HeadlessGame.STEP, options.Seconds, recorder), path);
+        }
+        var source = File.ReadAllText(path);
+        (LaunchOptions, Recording) Load(string text)
+        {
+            File.WriteAllText(path, text);
+            return Replays.Load(new LaunchOptions { ReplayPath = path, Headless = true }, HeadlessGame.STEP);
+        }
+        return new ReaderFuzzer.Target
+        {
+            Name = "replay",
+            Source = source,
+            MustName = "replay.json",
+            Read = text =>
+            {
+                try
+                {
+                    Load(text);
+                    return null;
+                }
+                catch (GameFileException ex) { return ex.Message; }
+            },
+            Play = text =>
+            {
+                var (replay, recording) = Load(text);
+                try
+                {
+                    using var ctx = GameBoot.Create(replay, persistent: false);
+                    ctx.Runtime.RethrowExceptions = true;
+                    Replays.CheckScene(ctx, replay.Scene, path);
+                    HeadlessGame.Play(ctx, AutoplayRegistry.Create("idle"), Math.Min(replay.Seconds, PlaySeconds), playback: new InputPlayback(recording));
+                    return null;
+                }
+                catch (GameFileException ex) { return ex.Message; }
+            },
+        };
+    }
 
     /// <summary>
     /// plants.json or zombies.json: the reader alone, then accepted catalogs are installed from a copy of the
     /// assets and played: the plant showcases (every plant at work against zombies) and a battle of the last
-    /// level for plants, the zombie showcase and the battle for zombies. The shipped catalogs are loaded again
-    /// afterwards, so the rest of the process sees the real game.
+    /// level for plants, the zombie showcase and the battle for zombies. Each game keeps the catalog it
+    /// was booted with, so the rest of the process sees the real one.
     /// </summary>
     public static ReaderFuzzer.Target Catalog(string workFolder, string name, string relative)
     {
@@ -59,20 +112,12 @@ public static class FuzzTargets
             {
                 CopyAssets(copy);
                 File.WriteAllText(Path.Combine(copy, relative), text);
-                try
+                foreach (var scene in scenes)
                 {
-                    foreach (var scene in scenes)
-                    {
-                        var refused = PlayGame(_ => scene, copy);
-                        if (refused is not null) return refused;
-                    }
-                    return null;
+                    var refused = PlayGame(_ => scene, copy);
+                    if (refused is not null) return refused;
                 }
-                finally
-                {
-                    PlantCatalog.Load(Path.Combine(Assets, PlantCatalog.FileName));
-                    ZombieCatalog.Load(Path.Combine(Assets, ZombieCatalog.FileName));
-                }
+                return null;
             },
         };
     }

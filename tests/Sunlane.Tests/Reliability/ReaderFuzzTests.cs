@@ -13,7 +13,7 @@ public sealed class ReaderFuzzTests(Xunit.Abstractions.ITestOutputHelper output)
         if (Directory.Exists(work)) Directory.Delete(work, true);
     }
 
-    public static TheoryData<string> Readers => new() { "levels", "plants", "zombies", "host settings", "host channel" };
+    public static TheoryData<string> Readers => new() { "levels", "plants", "zombies", "host settings", "host channel", "replay" };
 
     [Theory]
     [MemberData(nameof(Readers))]

@@ -135,6 +135,12 @@ public sealed class RecordingTests : IDisposable
         Assert.Contains("'step'", ex.Message);
         ex = Assert.Throws<GameFileException>(() => Replays.Load(new LaunchOptions { ReplayPath = Path.Combine(dir, "none.json") }, HeadlessGame.STEP));
         Assert.Contains("no such recording", ex.Message);
+
+        // A scene this game lacks is the file's fault too, not a mistyped option.
+        var scene = Path.Combine(dir, "scene.json");
+        File.WriteAllText(scene, Good.Replace("\"Level1\"", "\"Level77\"", StringComparison.Ordinal));
+        ex = Assert.Throws<GameFileException>(() => HeadlessGame.Run(new LaunchOptions { Headless = true, ReplayPath = scene }));
+        Assert.Contains("scene.json: field 'scene' names \"Level77\"", ex.Message);
     }
 
     [Fact]
