@@ -67,7 +67,10 @@ public sealed class UiDriver
         return list;
     }
 
-    /// <summary>Clicks the widget named or showing <paramref name="nameOrText"/> through the pointer.</summary>
+    /// <summary>
+    /// Clicks the widget named or showing <paramref name="nameOrText"/> through the pointer. A button still
+    /// popping in from nothing is refused like a covered one: wait for it as a player would.
+    /// </summary>
     public void Click(string nameOrText)
     {
         var element = Find(nameOrText);
@@ -96,11 +99,9 @@ public sealed class UiDriver
 
     private static bool IsWithin(Transform hit, Transform owner)
     {
+        // The button itself, or a part of it (a plate or picture inside it), takes the press.
         for (Transform? t = hit; t is not null; t = t.parent)
             if (ReferenceEquals(t, owner)) return true;
-        // A label inside the button catches nothing; a plate above it inside the same button still counts.
-        for (Transform? t = owner; t is not null; t = t.parent)
-            if (ReferenceEquals(t, hit)) return true;
         return false;
     }
 

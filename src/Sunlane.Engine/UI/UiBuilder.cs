@@ -37,7 +37,7 @@ public sealed class UiBuilder
     }
 
     /// <summary>An element stretched over its parent, <paramref name="inset"/> in from each side.</summary>
-    public static RectTransform Stretched(Transform parent, string name, Padding inset = default) => Element(parent, name).Stretch(inset);
+    public static RectTransform Stretched(Transform parent, string name, Padding inset = default) => Element(parent, name).StretchOver(inset);
 
     public static RectTransform Row(Transform parent, string name, float spacing, Padding padding = default, TextAnchor align = TextAnchor.MiddleCenter)
     {

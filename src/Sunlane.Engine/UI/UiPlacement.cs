@@ -23,7 +23,7 @@ public static class UiPlacement
     }
 
     /// <summary>Stretches over the parent, <paramref name="inset"/> in from each side.</summary>
-    public static RectTransform Stretch(this RectTransform rt, Padding inset = default)
+    public static RectTransform StretchOver(this RectTransform rt, Padding inset = default)
     {
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;

@@ -1,0 +1,135 @@
+using Sunlane.Effects;
+using Sunlane.Engine.UI;
+using Sunlane.Host;
+
+namespace Sunlane.Meta;
+
+/// <summary>
+/// What every panel shares: the open animation (fade in and a bounce of the form, on real time), the close
+/// animation (the form drops and shrinks on real time; the fades run on game time, so a panel closed in a
+/// pause finishes when time runs again), the pop-in of its buttons and the safe-area inset of its form
+/// from the host's channel record. The root's first child is the form.
+/// </summary>
+public abstract class BasePanel : Behaviour
+{
+    public bool OpenButtnAnime;
+    public float fadeTime = 1f;
+    public RectTransform? rectTransform;
+    public RectTransform? formTransForm;
+    public bool IsPortrait;
+    public List<GameObject> buttons = new();
+    [NonCopied] private CanvasGroup? canvasGroup;
+    [NonCopied] private CanvasGroup? panelCanvasGroup;
+    [NonCopied] protected int hight;
+    [NonCopied] protected int width;
+    [NonCopied] private Action? hideCellBack;
+    [NonCopied] private bool closing;
+
+    /// <summary>True from <see cref="HidePanel"/> until the panel is gone.</summary>
+    public bool IsClosing => closing;
+
+    protected override void Awake()
+    {
+        panelCanvasGroup = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        var form = transform.childCount > 0 ? transform.GetChild(0) : null;
+        formTransForm ??= form as RectTransform;
+        if (form is not null) canvasGroup = form.gameObject.GetComponent<CanvasGroup>() ?? form.gameObject.AddComponent<CanvasGroup>();
+        rectTransform ??= transform as RectTransform;
+        try
+        {
+            ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj channel) => ApplySafeArea(channel.safeSize));
+        }
+        catch (HostCallException ex)
+        {
+            Log.Debug("No channel record for the panel's inset: " + ex.Message);
+        }
+    }
+
+    /// <summary>Keeps the form clear of the device's cut-outs: from the top in portrait, from the sides otherwise.</summary>
+    public void ApplySafeArea(int s)
+    {
+        if (this == null || formTransForm is null) return;
+        if (IsPortrait)
+        {
+            hight = s;
+            formTransForm.offsetMax = new Vector2(0f, s);
+            formTransForm.offsetMin = Vector2.Zero;
+        }
+        else
+        {
+            width = s;
+            formTransForm.offsetMax = new Vector2(-s, 0f);
+            formTransForm.offsetMin = new Vector2(s, 0f);
+        }
+    }
+
+    protected override void Start()
+    {
+        Init();
+        ButtonsAnime();
+    }
+
+    /// <summary>Wires the panel's buttons and reads its data.</summary>
+    public abstract void Init();
+
+    public virtual void ShowPanel() => PanelFadeIn();
+
+    public virtual void HidePanel(Action? cellBack)
+    {
+        closing = true;
+        PanelFadeOut();
+        hideCellBack = cellBack;
+    }
+
+    public void PanelFadeIn()
+    {
+        gameObject.SetActive(true);
+        if (canvasGroup is not null) canvasGroup.alpha = 0f;
+        if (panelCanvasGroup is not null) panelCanvasGroup.alpha = 0f;
+        canvasGroup?.TweenFade(1f, 0.3f).SetUpdate(true);
+        panelCanvasGroup?.TweenFade(1f, 0.3f).SetUpdate(true);
+        if (formTransForm is null) return;
+        formTransForm.localPosition = Vector3.Zero;
+        var form = formTransForm;
+        var bounce = Tween.Sequence();
+        bounce.Append(form.TweenScale(1.5f, 0.1f)).Append(form.TweenScale(0.8f, 0.12f)).Append(form.TweenScale(1f, 0.1f));
+        bounce.SetTarget(gameObject).SetUpdate(true);
+    }
+
+    public void PanelFadeOut()
+    {
+        if (canvasGroup is not null) canvasGroup.alpha = 1f;
+        if (formTransForm is not null)
+        {
+            formTransForm.localPosition = Vector3.Zero;
+            formTransForm.TweenLocalMoveY(-1100f, 0.5f).SetEase(Ease.OutQuint).SetUpdate(true);
+            formTransForm.localScale = Vector3.One;
+            formTransForm.TweenScale(0f, 0.3f).SetUpdate(true);
+        }
+        var fades = Tween.Sequence();
+        if (canvasGroup is not null) fades.Append(canvasGroup.TweenFade(0f, 0.5f));
+        if (panelCanvasGroup is not null) fades.Join(panelCanvasGroup.TweenFade(0f, 0.5f));
+        else fades.AppendInterval(0.5f);
+        fades.SetTarget(gameObject);
+        fades.OnComplete(() =>
+        {
+            gameObject.SetActive(false);
+            hideCellBack?.Invoke();
+        });
+    }
+
+    /// <summary>The buttons grow from nothing, each over <see cref="fadeTime"/>, and then get the press effect.</summary>
+    public void ButtonsAnime()
+    {
+        if (buttons.Count == 0 || !OpenButtnAnime) return;
+        foreach (var b in buttons) b.transform.localScale = Vector3.Zero;
+        foreach (var b in buttons)
+        {
+            var button = b;
+            button.transform.TweenScale(1f, fadeTime).SetEase(Ease.OutBounce).OnComplete(() =>
+            {
+                if (button != null && button.GetComponent<ButtonAnime>() is null) button.AddComponent<ButtonAnime>();
+            });
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using Sunlane.Content;
+using Sunlane.Engine.UI;
+using Sunlane.Host;
+using Sunlane.Lang;
+
+namespace Sunlane.Meta;
+
+/// <summary>
+/// The home screen: the coin balance, the brawn stock with its refill countdown, and the play button. It
+/// seeds the economy on the first start and runs the timed brawn refill every frame while it is shown.
+/// </summary>
+public class MainPanel : BasePanel
+{
+    public Text? coins;
+    public Text? brawns;
+    public Text? brawnsTime;
+    public Button? playBtn;
+    public Button? privacyBtn;
+    public Button? moveBtn;
+    public Button? brawnBtn;
+    [NonCopied] private TimeSpan timeSpan;
+
+    /// <summary>The elapsed time of the running refill interval, as of the last frame.</summary>
+    public TimeSpan TimeSpan => timeSpan;
+
+    public override void Init()
+    {
+        var economy = BrawnManager.Instance;
+        economy.SeedFirstRun();
+        try
+        {
+            ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj channel) =>
+            {
+                if (this == null) return;
+                moveBtn?.gameObject.SetActive(channel.moreGames);
+                privacyBtn?.gameObject.SetActive(channel.ysclBtn);
+            });
+        }
+        catch (HostCallException ex)
+        {
+            Log.Debug("The home screen's links keep their defaults: " + ex.Message);
+        }
+        playBtn?.onClick.AddListener(() =>
+        {
+            PanelKit.Click();
+            UIManager.Instance.ShowPanel<LevelPanel>();
+        });
+        privacyBtn?.onClick.AddListener(() =>
+        {
+            AdShow.AdYscl();
+            PanelKit.Click();
+        });
+        moveBtn?.onClick.AddListener(() =>
+        {
+            AdShow.AdMore();
+            PanelKit.Click();
+        });
+        brawnBtn?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.ShowPanel<BrawnPanel>();
+            PanelKit.Click();
+        });
+        ChangeCoins();
+        ChangeBrawn();
+    }
+
+    protected override void Update() => GetBrawn();
+
+    public void ChangeCoins()
+    {
+        if (coins is not null) coins.text = BrawnManager.Instance.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void ChangeBrawn()
+    {
+        var economy = BrawnManager.Instance;
+        if (brawns is not null)
+            brawns.text = economy.Brawns.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + economy.BrawnsMax.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        brawnsTime?.gameObject.SetActive(economy.Brawns < economy.BrawnsMax);
+    }
+
+    /// <summary>The timed refill step; the countdown counts up towards the next brawn.</summary>
+    public void GetBrawn()
+    {
+        var economy = BrawnManager.Instance;
+        bool refilled = economy.RefillStep(out var countdown);
+        timeSpan = economy.nextGetBrawnsTime;
+        if (brawnsTime is not null && !ReferenceEquals(brawnsTime.text, countdown)) brawnsTime.text = countdown;
+        if (refilled) ChangeBrawn();
+    }
+
+    public override void ShowPanel()
+    {
+        gameObject.SetActive(true);
+        AdShow.AdHome();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        gameObject.SetActive(false);
+        base.HidePanel(cellBack);
+    }
+
+    public static GameObject Template()
+    {
+        var ui = GameUi.Builder;
+        var (root, panel) = PanelKit.Root<MainPanel>(shade: false);
+        UiBuilder.Picture((RectTransform)root.transform, "ui/menu_background", keepAspect: false, catchesPointer: true);
+        var form = UiBuilder.Stretched(root.transform, "Form");
+
+        // The purse: coins, then brawns with the countdown and a button for more.
+        var purse = UiBuilder.Row(form, "Purse", 24f, default, TextAnchor.UpperLeft).At(new Vector2(0f, 1f), new Vector2(40f, -36f), pivot: new Vector2(0f, 1f));
+        purse.gameObject.AddComponent<ContentFit>();
+        var coinPlate = UiBuilder.Row(purse, "CoinPlate", 12f, ui.Theme.Plate("dark").Padding);
+        ui.Plate(coinPlate, "dark", catchesPointer: false);
+        UiBuilder.Picture(UiBuilder.Element(coinPlate, "Icon").Sized(56f, 56f), "ui/coin");
+        panel.coins = ui.Label(coinPlate, "coins", "0", "onDark");
+        coinPlate.Prefer(minWidth: 200f, minHeight: 84f);
+        var brawnPlate = UiBuilder.Row(purse, "BrawnPlate", 12f, ui.Theme.Plate("dark").Padding);
+        ui.Plate(brawnPlate, "dark", catchesPointer: false);
+        brawnPlate.Prefer(minHeight: 84f);
+        UiBuilder.Picture(UiBuilder.Element(brawnPlate, "Icon").Sized(56f, 56f), "ui/brawn");
+        panel.brawns = ui.Label(brawnPlate, "brawns", "0/10", "onDark");
+        panel.brawnsTime = ui.Label(brawnPlate, "brawnsTime", "0:0", "countdown");
+        panel.brawnsTime.rectTransform.Prefer(minWidth: 90f);
+        panel.brawnBtn = ui.Button(brawnPlate, "brawnBtn", "+", "round", null);
+
+        ui.Label(form, "Title", Texts.Get("game_title"), "hero").rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -230f));
+        panel.playBtn = ui.Button(form, "playBtn", Texts.Get("play"), "big", null);
+        panel.playBtn.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f));
+
+        var links = UiBuilder.Row(form, "Links", 24f).At(new Vector2(1f, 0f), new Vector2(-40f, 40f), pivot: new Vector2(1f, 0f));
+        links.gameObject.AddComponent<ContentFit>();
+        panel.privacyBtn = ui.Button(links, "privacyBtn", Texts.Get("privacy_policy"), "main", null);
+        panel.moveBtn = ui.Button(links, "moveBtn", Texts.Get("more_games"), "main", null);
+        panel.privacyBtn.gameObject.SetActive(false);
+        panel.moveBtn.gameObject.SetActive(false);
+        panel.buttons.Add(panel.playBtn.gameObject);
+        panel.OpenButtnAnime = true;
+        panel.fadeTime = 0.6f;
+        return root;
+    }
+}

@@ -1,0 +1,13 @@
+using Sunlane.Audio;
+
+namespace Sunlane.Meta;
+
+/// <summary>The home scene's controller: opens the home screen and plays the menu music.</summary>
+public class MenuScene : Behaviour
+{
+    protected override void Start()
+    {
+        UIManager.Instance.ShowPanel<MainPanel>();
+        BKMusic.Instance.PlayMusic("Sounds/BGM");
+    }
+}

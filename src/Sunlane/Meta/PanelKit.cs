@@ -1,0 +1,54 @@
+using Sunlane.Audio;
+using Sunlane.Content;
+using Sunlane.Engine.UI;
+using Sunlane.Lang;
+
+namespace Sunlane.Meta;
+
+/// <summary>Builds panel templates with the layout kit: a full-screen root carrying the panel, its form first.</summary>
+public static class PanelKit
+{
+    /// <summary>Where the panel canvas draws: above the battle's interface, below the desktop host's overlays.</summary>
+    public const int CanvasOrder = 25000;
+
+    /// <summary>The template "UI/Canvas": the screen-space canvas the panels live on.</summary>
+    public static GameObject CanvasTemplate()
+    {
+        var go = GameObject.CreateTemplate("Canvas", ui: true);
+        go.AddComponent<Canvas>().sortingOrder = CanvasOrder;
+        return go;
+    }
+
+    /// <summary>A panel template's root, stretched over the screen; with <paramref name="shade"/> it dims and blocks what lies below.</summary>
+    public static (GameObject root, T panel) Root<T>(bool shade = true) where T : BasePanel, new()
+    {
+        var root = GameObject.CreateTemplate(typeof(T).Name, ui: true);
+        ((RectTransform)root.transform).Stretch();
+        if (shade) UiBuilder.Fill((RectTransform)root.transform, GameUi.Theme.Colour("dim"));
+        return (root, root.AddComponent<T>());
+    }
+
+    /// <summary>The dialog form: a wood plate fitting a column, centred; the root's first child.</summary>
+    public static RectTransform Form(GameObject root, float spacing = 28f, float minWidth = 720f, float minHeight = 420f)
+    {
+        var form = GameUi.Builder.Panel(root.transform, "Form", "panel", spacing, TextAnchor.MiddleCenter).At(new Vector2(0.5f, 0.5f));
+        form.Prefer(minWidth: minWidth, minHeight: minHeight);
+        return form;
+    }
+
+    public static Text Title(Transform parent, string textId) => GameUi.Builder.Label(parent, "Title", Texts.Get(textId), "title", maxWidth: 900f);
+
+    public static Text Words(Transform parent, string name, string words, float maxWidth = 640f) => GameUi.Builder.Label(parent, name, words, "panel", maxWidth: maxWidth);
+
+    public static Button Button(Transform parent, string name, string textId, string style = "main")
+        => GameUi.Builder.Button(parent, name, Texts.Get(textId), style, null);
+
+    /// <summary>A row of buttons at the foot of a form.</summary>
+    public static RectTransform ButtonRow(Transform parent) => UiBuilder.Row(parent, "Buttons", 48f);
+
+    /// <summary>The interface click sound.</summary>
+    public static void Click() => BKMusic.Instance.PlaySound("Sounds/Button");
+
+    /// <summary>The text in the game's language: Chinese or English.</summary>
+    public static string Say(string zh, string en) => LanguageManager.mLanguage == Language.Chinese ? zh : en;
+}

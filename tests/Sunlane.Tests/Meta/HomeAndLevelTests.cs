@@ -1,0 +1,141 @@
+using Sunlane.Engine.UI;
+using Sunlane.Host;
+using Sunlane.Meta;
+
+namespace Sunlane.Tests.Meta;
+
+public class HomeAndLevelTests
+{
+    private static List<string> Alerts(MenuTable t) => t.Host.ParametersOf(ClientIde.Alert);
+
+    [Fact]
+    public void A_fresh_install_shows_a_full_stock_and_the_countdown_appears_below_the_limit()
+    {
+        using var t = new MenuTable();
+        var home = t.Home();
+        Assert.Equal(("10/10", "0"), (home.brawns!.text, home.coins!.text));
+        Assert.False(home.brawnsTime!.gameObject.activeSelf);
+
+        t.Economy.Brawns = 9;
+        t.Economy.GetBrawnsTime = t.Runtime.Device.FormatGeneral(t.Runtime.Device.Now);
+        home.ChangeBrawn();
+        t.Seconds(1f);
+        Assert.Equal(("9/10", "0:1"), (home.brawns.text, home.brawnsTime.text));
+        Assert.True(home.brawnsTime.gameObject.activeSelf);
+        t.Clock(299.5);
+        t.Seconds(0.5f);
+        Assert.Equal("10/10", home.brawns.text);
+        Assert.False(home.brawnsTime.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_brawn_offer_gives_two_above_the_limit_and_a_skipped_advert_gives_nothing()
+    {
+        using var t = new MenuTable();
+        var home = t.Home();
+        t.Ui.Click("brawnBtn");
+        t.Frames(60);
+        t.NextAdvert(watched: false);
+        t.Ui.Click("Watch (+2)");
+        t.Frames(2);
+        Assert.Equal("10/10", home.brawns!.text);
+        Assert.True(Alerts(t).Count > 0, string.Join(" | ", t.Host.Sent));
+        Assert.Equal("Failed to collect brawns!", Alerts(t)[^1]);
+        Assert.NotNull(t.Panels.GetPanel<BrawnPanel>());
+
+        t.NextAdvert(watched: true);
+        t.Ui.Click("Watch (+2)");
+        t.Frames(2);
+        Assert.Equal("12/10", home.brawns.text);
+        Assert.False(home.brawnsTime!.gameObject.activeSelf);
+        Assert.Equal("Congratulations on successfully get 2 brawns!", Alerts(t)[^1]);
+        Assert.True(t.Panels.GetPanel<BrawnPanel>()!.IsClosing);
+    }
+
+    private static LevelPanel LevelPanelOf(MenuTable t, int buttons)
+    {
+        t.Runtime.Resources.Register("UI/LevelPanel", LevelPanel.Template(buttons));
+        var panel = t.Panels.ShowPanel<LevelPanel>()!;
+        t.Frames(2);
+        return panel;
+    }
+
+    private static bool Open(GameObject button) => button.GetComponent<Button>()!.interactable && !button.transform.GetChild(1).gameObject.activeSelf;
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(40, 9)]
+    public void The_first_unlocked_levels_are_open_and_the_rest_locked(int unlocked, int open)
+    {
+        using var t = new MenuTable();
+        t.Runtime.Store.SetInt("MorlenLevels", unlocked);
+        var panel = LevelPanelOf(t, 9);
+        for (int i = 0; i < 9; i++) Assert.Equal(i < open, Open(panel.levelButtons[i]));
+    }
+
+    [Fact]
+    public void Pages_turn_round_at_either_end()
+    {
+        using var t = new MenuTable();
+        var panel = LevelPanelOf(t, 20);
+        Assert.Equal(3, panel.pages.Length);
+        int Shown() => Array.FindIndex(panel.pages, p => p.activeSelf);
+        Assert.Equal(0, Shown());
+        t.Ui.Click("nextBtn");
+        Assert.Equal(1, Shown());
+        panel.PageNext();
+        panel.PageNext();
+        Assert.Equal(0, Shown());
+        t.Ui.Click("prevBtn");
+        Assert.Equal((2, 2), (Shown(), panel.PageIndex));
+        Assert.True(panel.levelButtons[16].activeInHierarchy && !panel.levelButtons[0].activeInHierarchy);
+    }
+
+    [Fact]
+    public void Choosing_a_level_spends_a_brawn_and_goes_into_it_or_asks_for_brawns_first()
+    {
+        using var t = new MenuTable();
+        t.Home();
+        t.Economy.Brawns = 0;
+        t.Ui.Click("Play");
+        t.Frames(30);
+        t.Ui.Click("Level1");
+        t.Frames(2);
+        Assert.Equal(0, t.Economy.Brawns);
+        Assert.NotNull(t.Panels.GetPanel<BrawnPanel>());
+        Assert.False(t.Panels.GetPanel<LevelPanel>()!.IsClosing);
+        t.Panels.HidePanel<BrawnPanel>();
+        t.Frames(40);
+
+        t.Economy.Brawns = 3;
+        t.Ui.Click("Level1");
+        Assert.Equal((2, 1), (t.Economy.Brawns, t.Economy.tempLevelId));
+        t.Frames(40);
+        Assert.Equal("Level1", Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name);
+        Assert.Null(t.Panels.GetPanel<MainPanel>());
+        Assert.Null(t.Panels.GetPanel<LevelPanel>());
+    }
+
+    [Fact]
+    public void An_unlock_by_advert_opens_the_next_button_and_a_skipped_one_opens_nothing()
+    {
+        using var t = new MenuTable();
+        t.Runtime.Store.SetInt("MorlenLevels", 4);
+        var panel = LevelPanelOf(t, 9);
+        t.Ui.Click("unlockBtn");
+        t.Frames(30);
+        t.NextAdvert(watched: false);
+        t.Ui.Click("unLockBtn");
+        t.Frames(2);
+        Assert.Equal(4, t.Economy.Levels);
+        Assert.Equal("Unlock level failed!", Alerts(t)[^1]);
+        t.NextAdvert(watched: true);
+        t.Ui.Click("unLockBtn");
+        t.Frames(2);
+        Assert.Equal((5, 5), (t.Economy.Levels, t.Runtime.Store.GetInt("MorlenLevels")));
+        Assert.True(Open(panel.levelButtons[4]));
+        Assert.False(Open(panel.levelButtons[5]));
+        Assert.Equal("Congratulations on successfully unlocking the next level!", Alerts(t)[^1]);
+    }
+}
