@@ -133,7 +133,7 @@ public class LevelPanel : BasePanel
         var buttons = new GameObject[levelCount];
         for (int p = 0; p < pageCount; p++)
         {
-            var page = UiBuilder.Grid(stack, "Page" + (p + 1).ToString(CultureInfo.InvariantCulture), new Vector2(140f, 140f), new Vector2(24f, 24f), 4).StretchOver();
+            var page = UiBuilder.Grid(stack, "Page" + (p + 1).ToString(CultureInfo.InvariantCulture), new Vector2(140f, 140f), new Vector2(24f, 24f), 4, align: TextAnchor.UpperCenter).StretchOver();
             pages[p] = page.gameObject;
             for (int i = p * PER_PAGE; i < Math.Min(levelCount, (p + 1) * PER_PAGE); i++)
                 buttons[i] = LevelButton(page, i + 1);
