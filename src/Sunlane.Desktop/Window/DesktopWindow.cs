@@ -111,7 +111,8 @@ public sealed class DesktopWindow : IDisposable
     private int Loop(Runtime runtime)
     {
         int frames = 0;
-        // A screenshot or a run of a set number of frames plays one step per drawn frame, as fast as it can.
+        // A screenshot or a run of a set number of frames plays one step per drawn frame (still paced, so a
+        // pointer script beside it meets the frames it expects).
         bool scripted = settings.ScreenshotPath is not null || settings.Frames is not null;
         var stepper = new FixedStepper(settings.Step, settings.MaxStepsPerFrame);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -145,7 +146,7 @@ public sealed class DesktopWindow : IDisposable
             frames++;
             if (frames >= settings.Frames)
                 return settings.ScreenshotPath is null || Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;
-            if (!scripted) WaitForNextFrame(runtime, box, frameStart, frameTime);
+            WaitForNextFrame(runtime, box, frameStart, frameTime);
         }
         return 0;
     }
