@@ -69,21 +69,23 @@ public class BrawnManagerTests
     public void A_start_the_culture_cannot_read_restarts_the_interval_now_with_one_log_line()
     {
         using var t = new MenuTable();
-        var lines = new List<string>();
-        Action<string> capture = lines.Add;
+        // The log is the process's: other tests write to it meanwhile, so count only this test's line.
+        const string Bad = "31/13/2026 25:61:00";
+        int lines = 0;
+        Action<string> capture = l => { if (l.Contains(Bad, StringComparison.Ordinal)) Interlocked.Increment(ref lines); };
         Log.LineWritten += capture;
         try
         {
             var economy = t.Economy;
             economy.Brawns = 3;
-            economy.GetBrawnsTime = "31/13/2026 25:61:00";
+            economy.GetBrawnsTime = Bad;
             Assert.False(economy.RefillStep(out var countdown));
             Assert.Equal("0:0", countdown);
             Assert.Equal(t.Runtime.Device.FormatGeneral(t.Runtime.Device.Now), economy.GetBrawnsTime);
             t.Clock(301);
             Assert.True(economy.RefillStep(out _));
             Assert.Equal(4, economy.Brawns);
-            Assert.Single(lines, l => l.Contains("brawn refill", StringComparison.Ordinal));
+            Assert.Equal(1, lines);
         }
         finally
         {

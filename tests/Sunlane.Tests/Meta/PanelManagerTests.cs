@@ -1,5 +1,4 @@
 using Sunlane.Effects;
-using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Timing;
 using Sunlane.Engine.UI;
 using Sunlane.Meta;
@@ -19,26 +18,19 @@ public class PanelManagerTests
         Assert.Same(first, t.Panels.ShowPanel<BrawnPanel>());
         Assert.Same(first, t.Panels.GetPanel<BrawnPanel>());
 
-        var lines = new List<string>();
-        Action<string> capture = lines.Add;
-        Log.LineWritten += capture;
-        try
-        {
-            t.Panels.HidePanel<BrawnPanel>();
-            t.Panels.HidePanel<BrawnPanel>(); // a second close while closing does nothing more
-            Assert.True(first.IsClosing);
-            Assert.Same(first, t.Panels.ShowPanel<BrawnPanel>());
-            t.Frames(40);
-            Assert.True(first == null);
-            Assert.Null(t.Panels.GetPanel<BrawnPanel>());
-            Assert.Single(lines, l => l.EndsWith("删除面板", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.LineWritten -= capture;
-        }
+        t.Panels.HidePanel<BrawnPanel>();
+        t.Panels.HidePanel<BrawnPanel>(); // a second close while closing does nothing more
+        Assert.True(first.IsClosing);
+        Assert.Same(first, t.Panels.ShowPanel<BrawnPanel>());
+        t.Frames(40);
+        Assert.True(first == null);
+        Assert.Null(t.Panels.GetPanel<BrawnPanel>());
         var fresh = t.Panels.ShowPanel<BrawnPanel>()!;
         Assert.NotSame(first, fresh);
+        // No close left over from the second hide reaches the fresh panel.
+        t.Frames(60);
+        Assert.False(fresh == null);
+        Assert.Same(fresh, t.Panels.GetPanel<BrawnPanel>());
         t.Panels.HidePanel<UnlockPanel>(); // not open: nothing happens
         Assert.Same(fresh, t.Panels.GetPanel<BrawnPanel>());
     }
