@@ -25,7 +25,7 @@ public sealed class DesktopWindow : IDisposable
     private SceneRenderer? renderer;
     private bool minimised;
     private bool handCursor;
-    private bool drawThisStep;
+    private Action<Runtime>? draw;
     private readonly FrameTimes frameTimes = new();
 
     private DesktopWindow(DesktopSettings settings) => this.settings = settings;
@@ -76,7 +76,7 @@ public sealed class DesktopWindow : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
             renderer = new SceneRenderer(runtime, settings.FontPath);
-            runtime.Renderer = DrawFrame;
+            draw = DrawFrame;
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime);
             renderer.PrefetchTemplates(target.Texture.Width / (float)runtime.ScreenWidth);
             if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -132,12 +132,14 @@ public sealed class DesktopWindow : IDisposable
             int steps = scripted ? 1 : stepper.Advance(real);
             for (int i = 0; i < steps && !runtime.QuitRequested; i++)
             {
-                drawThisStep = i == steps - 1;
+                // Only the last step of a drawn frame draws (and lays the UI out for it): the steps before it
+                // would be painted over unseen.
+                runtime.Renderer = i == steps - 1 ? draw : null;
                 settings.BeforeStep?.Invoke(runtime);
                 runtime.RunFrame(settings.Step);
                 settings.AfterStep?.Invoke(runtime);
             }
-            drawThisStep = false;
+            runtime.Renderer = null;
             // A hand over what can be pressed, as in any desktop program.
             bool onButton = renderer!.Ui.PointerOnButton;
             if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
@@ -173,8 +175,7 @@ public sealed class DesktopWindow : IDisposable
 
     private void DrawFrame(Runtime runtime)
     {
-        // Only the last step of a drawn frame draws: the steps before it would be painted over unseen.
-        if (!minimised && drawThisStep) renderer!.Draw(runtime, target);
+        if (!minimised) renderer!.Draw(runtime, target);
     }
 
     /// <summary>The picture is drawn at the letterbox's real size for crisp art and text; a screenshot run
