@@ -19,7 +19,9 @@ namespace Sunlane.Bench;
 /// most 1.5× the bare window's), the longest frame of each, and the pictures the game rasterised on the
 /// main thread after its first frame (goal: none).</item>
 /// </list>
-/// "window --bare-first-frame PATH" and "window --bare-loop T [PICTURE]" are the reference processes.
+/// "--game PATH" measures another build of the game (the release build of the README) instead of the one
+/// built beside the benchmark. "window --bare-first-frame PATH" and "window --bare-loop T [PICTURE]" are
+/// the reference processes.
 /// </summary>
 public static class WindowBench
 {
@@ -27,6 +29,7 @@ public static class WindowBench
 
     public static int Run(string[] args)
     {
+        if (Value(args, "--game") is { } exe) GameExe = Path.GetFullPath(exe);
         if (Value(args, "--bare-first-frame") is { } png) return BareWindow.FirstFrame(png);
         if (Value(args, "--bare-loop") is { } loop) return BareWindow.Loop(float.Parse(loop, CultureInfo.InvariantCulture), Value(args, loop));
         if (args.Length > 0 && args[0] == "play") return Play(float.Parse(Value(args, "--seconds") ?? "60", CultureInfo.InvariantCulture));
@@ -42,9 +45,12 @@ public static class WindowBench
         return dir;
     }
 
+    /// <summary>The game executable measured: the one built beside this benchmark, or "--game PATH" (a release build).</summary>
+    private static string GameExe = Path.Combine(Dir, "Sunlane");
+
     private static ProcessStartInfo Game(string dataDir, params string[] args)
     {
-        var start = new ProcessStartInfo(Path.Combine(Dir, "Sunlane")) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(GameExe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
@@ -131,7 +137,7 @@ public static class WindowBench
             }
         }
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"window start-up to the first presented frame (process start to exit, {rounds} rounds; round 1 cold):"));
+        Console.WriteLine(string.Create(inv, $"window start-up to the first presented frame of {GameExe} (process start to exit, {rounds} rounds; round 1 cold):"));
         if (game.Count == 0 || bare.Count == 0) return 1;
         Console.WriteLine(string.Create(inv, $"  cold : game {game[0],6:0} ms, bare raylib {bare[0],6:0} ms, ratio {game[0] / bare[0]:0.00}"));
         var gw = game.Skip(1).Order().ToList();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Raylib_cs;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Rendering;
@@ -6,77 +7,147 @@ using Sunlane.Engine.Rendering;
 namespace Sunlane.Desktop.Art;
 
 /// <summary>
-/// GPU textures of the game's art, rasterised from SVG at the size they are drawn (in half-octave buckets)
-/// and kept for the run. A file that is missing or cannot be drawn gets a magenta checker instead, and
-/// one log line. Lookups by sprite are by reference, so the per-draw cost is one hash probe.
+/// GPU textures of the game's art, rasterised from SVG at the size they are drawn (in half-octave buckets).
+/// Rasterising happens on worker threads: the art a scene can show is asked for when it loads and made in
+/// parallel before its first frame (<see cref="Prefetch"/>, <see cref="BeginCollect"/>, <see cref="FinishPending"/>);
+/// a size first needed later is made in the background while the nearest size stands in. Only a picture
+/// with no texture at all is rasterised on the main thread (counted in <see cref="Rasterisations"/>).
+/// The cache is bounded by the scene: on a scene change the textures neither drawn nor asked for since the
+/// new scene loaded are released (<see cref="ReleaseUnwanted"/>). A file that is missing or cannot be drawn
+/// gets a magenta checker instead, and one log line. Lookups by sprite are by reference, so the per-draw
+/// cost is one hash probe.
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
-    // New sizes of pictures that already have a texture wait for a later frame beyond this many.
-    private const int NewSizesPerFrame = 6;
-
+    private const int UploadsPerFrame = 8;
     private readonly Dictionary<Sprite, ArtEntry> bySprite = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, ArtEntry> byKey = new(StringComparer.Ordinal);
     private readonly SpriteLibrary library;
-    private const int UploadsPerFrame = 8;
-    private int budget = NewSizesPerFrame;
     private Texture2D placeholder;
-    private readonly ConcurrentQueue<(ArtEntry entry, int bucket, RasterImage image)> prefetched = new();
-    private readonly HashSet<(string key, int bucket)> prefetchAsked = new();
+    // Pictures made on a worker, or the reason one could not be made (reported on the main thread).
+    private readonly ConcurrentQueue<(ArtEntry entry, int bucket, RasterImage? image, string? fault)> made = new();
+    private readonly HashSet<(ArtEntry entry, int bucket)> asked = new();
+    private readonly List<(ArtEntry entry, int bucket, int w, int h)> collected = new();
+    private readonly List<Task> running = new();
+    private bool collecting;
+    private int generation = 1;
 
     public ArtCache(SpriteLibrary library) => this.library = library;
 
-    /// <summary>How many SVG rasterisations were made, and the time they took (logged when the window closes).</summary>
+    /// <summary>How many SVG rasterisations were made on the main thread, and the time they took.</summary>
     public int Rasterisations { get; private set; }
     public double RasterMilliseconds { get; private set; }
 
-    /// <summary>Pictures rasterised in the background, and the worker's time for them.</summary>
+    /// <summary>Pictures rasterised on worker threads, and the workers' time for them.</summary>
     public int Prefetched => Volatile.Read(ref prefetchCount);
-    public double PrefetchMilliseconds => Volatile.Read(ref prefetchTicks) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    public double PrefetchMilliseconds => Volatile.Read(ref prefetchTicks) * 1000.0 / Stopwatch.Frequency;
     private int prefetchCount;
     private long prefetchTicks;
 
-    /// <summary>Called once per frame before drawing: uploads a few pictures rasterised in the background.</summary>
-    public void BeginFrame()
+    /// <summary>Textures released on scene changes so far.</summary>
+    public int Released { get; private set; }
+
+    /// <summary>The texture memory the cache holds, in bytes.</summary>
+    public long Bytes
     {
-        budget = NewSizesPerFrame;
-        for (int i = 0; i < UploadsPerFrame && prefetched.TryDequeue(out var done); i++)
+        get
         {
-            if (done.entry.At(done.bucket).Id != 0) continue;
-            done.entry.Set(done.bucket, Upload(done.image));
+            long b = 0;
+            foreach (var e in byKey.Values) b += e.Bytes();
+            return b;
         }
     }
 
+    /// <summary>Called once per frame before drawing: uploads a few pictures made in the background.</summary>
+    public void BeginFrame() => Upload(UploadsPerFrame);
+
+    private void Upload(int most)
+    {
+        for (int i = 0; i < most && made.TryDequeue(out var done); i++)
+        {
+            asked.Remove((done.entry, done.bucket));
+            if (done.image is null)
+            {
+                if (done.entry.failed) continue;
+                done.entry.failed = true;
+                if (done.fault is not null) Log.Error($"Art file {done.entry.file} could not be drawn ({done.fault}); showing a placeholder.");
+                continue;
+            }
+            if (done.entry.At(done.bucket).Id != 0) continue;
+            done.entry.Set(done.bucket, Upload(done.image), generation);
+        }
+    }
+
+    /// <summary>A new scene: what is drawn or asked for from now on belongs to it.</summary>
+    public void NewScene() => generation++;
+
+    /// <summary>Releases every texture neither drawn nor asked for since the current scene loaded.</summary>
+    public int ReleaseUnwanted()
+    {
+        int n = 0;
+        foreach (var e in byKey.Values) n += e.Release(generation);
+        Released += n;
+        return n;
+    }
+
     /// <summary>
-    /// Rasterises pictures on a worker thread ahead of their first use (the art of the game's templates when
+    /// Rasterises pictures on worker threads ahead of their first use (the art of the game's templates when
     /// a scene loads), so a plant's first planting does not stall a frame. Only the GPU upload happens on
-    /// the main thread, a few per frame; a picture needed before it is ready is drawn the usual way.
+    /// the main thread.
     /// </summary>
     public void Prefetch(IReadOnlyList<(Sprite sprite, float relativeScale)> wanted)
     {
-        var jobs = new List<(ArtEntry entry, int bucket, int w, int h)>();
+        var jobs = new List<(ArtEntry, int, int, int)>();
         foreach (var (sprite, rel) in wanted)
         {
             var entry = EntryOf(sprite);
             int bucket = SizeBucket.For(rel);
-            if (entry.failed || entry.file is null || entry.At(bucket).Id != 0 || !prefetchAsked.Add((entry.key, bucket))) continue;
-            var (w, h) = SizeBucket.PixelsOf(sprite.pixelSize.X, sprite.pixelSize.Y, bucket);
-            jobs.Add((entry, bucket, w, h));
+            entry.Want(bucket, generation);
+            if (Job(entry, sprite, bucket) is { } job) jobs.Add(job);
         }
-        if (jobs.Count == 0) return;
-        Task.Run(() =>
+        Start(jobs);
+    }
+
+    /// <summary>From now until <see cref="FinishPending"/>, a missing size is only noted (a dry drawing
+    /// pass finds what a frame needs) and nothing stands in for it.</summary>
+    public void BeginCollect() => collecting = true;
+
+    /// <summary>Rasterises what was noted since <see cref="BeginCollect"/> in parallel, waits for it, and
+    /// uploads everything made so far: the next frame has its art. Pictures asked for by
+    /// <see cref="Prefetch"/> go on in the background.</summary>
+    public void FinishPending()
+    {
+        collecting = false;
+        var now = Start(collected);
+        collected.Clear();
+        now?.Wait();
+        Upload(int.MaxValue);
+    }
+
+    private (ArtEntry, int, int, int)? Job(ArtEntry entry, Sprite sprite, int bucket)
+    {
+        if (entry.failed || entry.file is null || entry.At(bucket).Id != 0 || !asked.Add((entry, bucket))) return null;
+        var (w, h) = SizeBucket.PixelsOf(sprite.pixelSize.X, sprite.pixelSize.Y, bucket);
+        return (entry, bucket, w, h);
+    }
+
+    private Task<ParallelLoopResult>? Start(List<(ArtEntry entry, int bucket, int w, int h)> jobs)
+    {
+        if (jobs.Count == 0) return null;
+        var work = jobs.ToArray();
+        running.RemoveAll(t => t.IsCompleted);
+        // Nothing here touches the engine or logs (log listeners run game code): pixels only.
+        var task = Task.Run(() => Parallel.ForEach(work, job =>
         {
-            // Nothing here touches the engine or logs (log listeners run game code): pixels only.
-            foreach (var (entry, bucket, w, h) in jobs)
-            {
-                long start = System.Diagnostics.Stopwatch.GetTimestamp();
-                // Failures are left for the main thread to find and report when the picture is drawn.
-                try { prefetched.Enqueue((entry, bucket, SvgRasterizer.Rasterize(entry.file!, w, h))); }
-                catch (Exception) { }
-                Interlocked.Add(ref prefetchTicks, System.Diagnostics.Stopwatch.GetTimestamp() - start);
-                Interlocked.Increment(ref prefetchCount);
-            }
-        });
+            long start = Stopwatch.GetTimestamp();
+            // A failure is reported by the main thread (log listeners run game code), which then shows the placeholder.
+            try { made.Enqueue((job.entry, job.bucket, SvgRasterizer.Rasterize(job.entry.file!, job.w, job.h), null)); }
+            catch (Exception ex) { made.Enqueue((job.entry, job.bucket, null, File.Exists(job.entry.file) ? ex.Message : null)); }
+            Interlocked.Add(ref prefetchTicks, Stopwatch.GetTimestamp() - start);
+            Interlocked.Increment(ref prefetchCount);
+        }));
+        running.Add(task);
+        return task;
     }
 
     private ArtEntry EntryOf(Sprite sprite)
@@ -97,10 +168,20 @@ public sealed class ArtCache : IDisposable
         var entry = EntryOf(sprite);
         if (entry.failed) return Placeholder();
         int bucket = SizeBucket.For(relativeScale);
+        entry.Want(bucket, generation);
         var tex = entry.At(bucket);
         if (tex.Id != 0) return tex;
-        if (entry.HasAny && budget <= 0) return entry.Nearest(bucket);
-        budget--;
+        if (collecting)
+        {
+            if (Job(entry, sprite, bucket) is { } job) collected.Add(job);
+            return entry.Nearest(bucket);
+        }
+        if (entry.HasAny || asked.Contains((entry, bucket)))
+        {
+            // Made in the background; the nearest size (or, for a moment, nothing) stands in meanwhile.
+            if (Job(entry, sprite, bucket) is { } job) Start([job]);
+            return entry.Nearest(bucket);
+        }
         return Make(entry, sprite, bucket);
     }
 
@@ -116,9 +197,9 @@ public sealed class ArtCache : IDisposable
                 entry.failed = true;
                 return Placeholder();
             }
-            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            long start = Stopwatch.GetTimestamp();
             image = SvgRasterizer.Rasterize(entry.file, w, h);
-            RasterMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            RasterMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         catch (Exception ex)
         {
@@ -128,7 +209,7 @@ public sealed class ArtCache : IDisposable
         }
         Rasterisations++;
         var tex = Upload(image);
-        entry.Set(bucket, tex);
+        entry.Set(bucket, tex, generation);
         return tex;
     }
 
@@ -157,6 +238,8 @@ public sealed class ArtCache : IDisposable
 
     public void Dispose()
     {
+        try { Task.WaitAll(running.ToArray()); }
+        catch (AggregateException) { }
         foreach (var e in byKey.Values) e.Unload();
         byKey.Clear();
         bySprite.Clear();

@@ -29,8 +29,15 @@ public sealed class SceneRenderer : IDisposable
         Boxes = new GuiBoxPass(Text);
         this.runtime = runtime;
         runtime.Ui.TextMeasure = new PainterTextMeasure(Text);
-        runtime.Scenes.sceneLoaded += _ => PrefetchTemplates(lastScale);
+        runtime.Scenes.sceneLoaded += _ =>
+        {
+            Art.NewScene();
+            sceneStarts = true;
+        };
     }
+
+    // The next frame is a scene's first: its art is made before it is drawn.
+    private bool sceneStarts = true;
 
     private readonly Runtime runtime;
     private readonly List<SpriteRenderer> scratch = new();
@@ -70,6 +77,24 @@ public sealed class SceneRenderer : IDisposable
     public GuiBoxPass Boxes { get; }
 
     public void Draw(Runtime runtime, RenderTexture2D target)
+    {
+        if (sceneStarts)
+        {
+            // A scene's first frame: one dry pass finds every size of every picture it shows, and all of
+            // them are rasterised side by side on worker threads and uploaded before it is drawn. The art
+            // the scene may show later (its templates) follows in the background; what the new scene
+            // neither shows nor may show is released.
+            sceneStarts = false;
+            Art.BeginCollect();
+            Pass(runtime, target);
+            Art.FinishPending();
+            PrefetchTemplates(lastScale);
+            Art.ReleaseUnwanted();
+        }
+        Pass(runtime, target);
+    }
+
+    private void Pass(Runtime runtime, RenderTexture2D target)
     {
         int tw = target.Texture.Width, th = target.Texture.Height;
         float s = tw / (float)Math.Max(1, runtime.ScreenWidth);

@@ -144,6 +144,8 @@ public sealed class UiPass
         {
             float rel = MathF.Max((x1 - x0) / MathF.Max(1f, sprite.pixelSize.X), (y1 - y0) / MathF.Max(1f, sprite.pixelSize.Y)) * targetScale * scale;
             tex = art.Get(sprite, rel).Id;
+            // Still being made in the background: nothing rather than a white box.
+            if (tex == 0) return;
         }
         var rc = Quads.ToRaylib(color, alpha);
         if (img.type == ImageType.Sliced && sprite is not null && rt.rect.height > 0f)
@@ -191,6 +193,7 @@ public sealed class UiPass
         float fitX = l + rgt > w && l + rgt > 0f ? w / (l + rgt) : 1f, fitY = t + btm > h && t + btm > 0f ? h / (t + btm) : 1f;
         l *= fitX; rgt *= fitX; t *= fitY; btm *= fitY;
         var tex = art.Get(sprite, MathF.Max(0.05f, k * fitX * targetScale)).Id;
+        if (tex == 0) return;
         Span<float> xs = stackalloc float[] { 0f, l, w - rgt, w };
         Span<float> ys = stackalloc float[] { 0f, t, h - btm, h };
         Span<float> us = stackalloc float[] { 0f, b.left / px.X, 1f - b.right / px.X, 1f };

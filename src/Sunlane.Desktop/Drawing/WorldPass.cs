@@ -129,6 +129,8 @@ public sealed class WorldPass
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         float rel = MathF.Max(sx, sy) * targetScale / Sprite.PixelsPerUnit;
         var tex = art.Get(sprite, rel);
+        // Still being made in the background: nothing rather than a white box.
+        if (tex.Id == 0) return;
         var color = Quads.ToRaylib(r.color);
         if (m.M12 == 0f && m.M21 == 0f) DrawAxisAligned(tex, tl, br, q, color);
         else Quads.Draw(tex.Id, tl, bl, br, tr, q.U0, q.V0, q.U1, q.V1, color);

@@ -4,16 +4,17 @@ using Sunlane.Engine.Diagnostics;
 namespace Sunlane.Desktop.Text;
 
 /// <summary>
-/// The game's font at a few atlas sizes. The everyday sizes (24, 40, 64 px) are loaded on first use with
-/// every character the font file has; the large sizes (96, 128, 192 px, for titles in a big window) hold
-/// only the characters drawn at them so far and are rebuilt when a new one turns up. Text picks the
+/// The game's font at a few atlas sizes (24, 40, 64 px, and 96, 128, 192 px for titles in a big window).
+/// Each atlas holds printable ASCII and the characters drawn at its size so far, and is rebuilt when a new
+/// one turns up (a few milliseconds for the few hundred characters a game shows): an atlas of every
+/// character the font has (over 4000) took 150 ms to make at 40 px and tens of megabytes to keep. Text picks the
 /// smallest atlas at least as large as it is drawn, so glyphs are scaled down (crisp) rather than up.
 /// Without the font file the built-in font stands in (Latin only) and one line is logged.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
     public static readonly int[] Sizes = [24, 40, 64, 96, 128, 192];
-    private const int FirstSparse = 3;
+    private const int FirstSparse = 0;
     private readonly FontAtlas?[] atlases = new FontAtlas?[Sizes.Length];
     private readonly HashSet<int>?[] sparseSets = new HashSet<int>?[Sizes.Length];
     private readonly string path;

@@ -7,6 +7,8 @@ public sealed record DesktopSettings
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>The window icon's SVG (assets/art/sun/sun.svg); none when null or missing.</summary>
+    public string? IconPath { get; init; }
     /// <summary>The font file (assets/fonts/sunlane.ttf).</summary>
     public required string FontPath { get; init; }
     /// <summary>When set, the picture of the last frame is saved here as PNG before the window closes.</summary>

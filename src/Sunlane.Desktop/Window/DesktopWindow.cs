@@ -53,32 +53,35 @@ public sealed class DesktopWindow : IDisposable
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The game boots before the window opens: the window then answers from its first frame, and a
-        // click during a long start-up is not lost.
+        // The game boots on a worker thread while the window opens here and Skia, which costs a good
+        // hundred milliseconds to load and compile for its first picture, draws the window's icon on
+        // another: the first frame comes when the slowest of the three is done, not after all of them.
         var audio = RaylibAudioOutput.Open();
         Runtime? runtime = null;
         bool windowOpen = false;
+        var icon = Task.Run(() => WindowIcon.Rasterize(settings.IconPath));
+        var boot = Task.Run(() => start(audio));
         try
         {
-            runtime = start(audio);
-            audio.Attach(runtime.Audio);
             // No vertical sync: the loop paces the frames itself and reads input while it waits.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
             windowOpen = Raylib.IsWindowReady();
+            runtime = boot.GetAwaiter().GetResult();
+            runtime.MakeCurrent();
+            audio.Attach(runtime.Audio);
             if (!windowOpen)
             {
                 Log.Error("The window could not be opened (is there a display?). Try --headless.");
                 return 1;
             }
             Raylib.SetWindowMinSize(320, 180);
-            WindowIcon.Set(runtime.Sprites.FileOf("sun/sun"));
+            WindowIcon.Set(icon.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
             renderer = new SceneRenderer(runtime, settings.FontPath);
             draw = DrawFrame;
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime);
-            renderer.PrefetchTemplates(target.Texture.Width / (float)runtime.ScreenWidth);
             if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
             // Ctrl+C in the terminal ends the game like closing the window, so the store is saved.
             var quitting = runtime;
@@ -99,7 +102,8 @@ public sealed class DesktopWindow : IDisposable
             if (renderer is not null) Log.Info(frameTimes.ToString());
             if (renderer is not null)
                 Log.Info($"Art: {renderer.Art.Rasterisations} pictures drawn from SVG when first shown ({renderer.Art.RasterMilliseconds:0} ms), "
-                    + $"{renderer.Art.Prefetched} in the background ({renderer.Art.PrefetchMilliseconds:0} ms).");
+                    + $"{renderer.Art.Prefetched} in the background ({renderer.Art.PrefetchMilliseconds:0} ms); {renderer.Art.Released} released on scene changes, "
+                    + $"{renderer.Art.Bytes / 1048576.0:0.0} MiB of textures held at the end.");
             Log.Flush();
             Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);

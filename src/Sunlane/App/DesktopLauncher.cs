@@ -23,6 +23,7 @@ public static class DesktopLauncher
         {
             Fullscreen = options.Fullscreen,
             FontPath = Path.Combine(assets, "fonts", "sunlane.ttf"),
+            IconPath = Path.Combine(assets, "art", "sun", "sun.svg"),
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames ?? (options.ScreenshotPath is not null ? 60 : null),
             Step = HeadlessGame.STEP,

@@ -57,16 +57,21 @@ public sealed class SoundBank : IContentInstaller
         foreach (var (name, clip) in Clips) WavWriter.Write(Path.Combine(dir, name + ".wav"), clip.samples, clip.frequency);
     }
 
-    /// <summary>Synthesises every clip at a sample rate (deterministic: the same samples every time).</summary>
+    /// <summary>Synthesises every clip at a sample rate (deterministic: the same samples every time). The
+    /// clips are independent of each other, so they are made side by side on the machine's cores.</summary>
     internal static Dictionary<string, AudioClip> Build(int rate)
     {
-        var result = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        var work = new List<(string name, Func<AudioClip> make)>();
         foreach (var (name, build) in EffectRecipes.All)
-            result.Add(name, Finish(name, build(rate).Declick(0.002f), rate, EFFECT_LEVEL));
+            work.Add((name, () => Finish(name, build(rate).Declick(0.002f), rate, EFFECT_LEVEL)));
         foreach (var song in new[] { MusicRecipes.Menu(), MusicRecipes.Day(), MusicRecipes.Night() })
-            result.Add(song.Name, Finish(song.Name, Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL));
+            work.Add((song.Name, () => Finish(song.Name, Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL)));
         foreach (var song in new[] { MusicRecipes.Win(), MusicRecipes.Lose() })
-            result.Add(song.Name, Finish(song.Name, Sequencer.Render(song, rate, loop: false).Declick(0.01f), rate, JINGLE_LEVEL));
+            work.Add((song.Name, () => Finish(song.Name, Sequencer.Render(song, rate, loop: false).Declick(0.01f), rate, JINGLE_LEVEL)));
+        var made = new AudioClip[work.Count];
+        Parallel.For(0, work.Count, i => made[i] = work[i].make());
+        var result = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        for (int i = 0; i < work.Count; i++) result.Add(work[i].name, made[i]);
         return result;
     }
 
