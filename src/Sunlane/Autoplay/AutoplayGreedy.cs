@@ -14,7 +14,9 @@ namespace Sunlane.Autoplay;
 /// shooter there is sun for, and otherwise saves up for the stronger cards to build up its weakest row;
 /// plants go in from the back of the lawn. It knows plants by what they do (their kind, shots and price in
 /// the catalog), never by their ids. It only looks at the screen (where things are, which cards are grey,
-/// how battered a zombie looks) and acts with pointer clicks.
+/// how battered a zombie looks) and acts with pointer clicks. When the level offers sun makers it takes
+/// one that is awake on this lawn (a mushroom only at night) and builds an economy first: up to
+/// <see cref="SUN_MAKERS_DAY"/> by day, <see cref="SUN_MAKERS"/> by night, in the back column.
 /// </summary>
 public sealed class AutoplayGreedy : IAutoplayer
 {
@@ -24,6 +26,14 @@ public sealed class AutoplayGreedy : IAutoplayer
     private static readonly string[] AlsoTaken = ["star_shooter", "fume", "gloom", "shy", "torch"];
     private const int SETTLE_FRAMES = 6;
     private const int FRONT_COLUMN = 5;
+    /// <summary>How many sun makers it builds by night, one in the back of each row.</summary>
+    public const int SUN_MAKERS = 5;
+    /// <summary>By day the sky drops sun too, so fewer makers pay.</summary>
+    public const int SUN_MAKERS_DAY = 3;
+    /// <summary>The column the sun makers stand in.</summary>
+    private const int SUN_COLUMN = 0;
+    /// <summary>How far onto the lawn (in columns) a zombie may walk in a row without a shooter before that row comes first.</summary>
+    private const int URGENT_COLUMNS = 6;
 
     private int wait;
 
@@ -52,10 +62,13 @@ public sealed class AutoplayGreedy : IAutoplayer
         {
             GameObject? best = null;
             int bestRank = int.MaxValue;
+            bool hasSunMaker = select.selectedCards.Exists(c => IsSunMaker(InfoOf(c)));
             foreach (var card in select.dialogCards)
             {
                 if (select.selectedCards.Contains(card)) continue;
-                int rank = ChoiceRank(InfoOf(card));
+                var info = InfoOf(card);
+                // One sun maker, taken before anything else; none that would sleep through the battle.
+                int rank = IsSunMaker(info) ? (hasSunMaker ? int.MaxValue : -1_000_000 + info!.Price) : ChoiceRank(info);
                 if (rank < bestRank)
                 {
                     best = card;
@@ -101,6 +114,7 @@ public sealed class AutoplayGreedy : IAutoplayer
         if (model is null || bar is null) return false;
         int from = Math.Clamp(controller.WayFrom, 0, StageMap.ROW_MAX - 1);
         int to = Math.Clamp(Math.Max(controller.WayTo, from + 1), from + 1, StageMap.ROW_MAX);
+        if (PlantSunMaker(session, model, bar, from, to)) return true;
 
         var cards = new List<(Card card, PlantInfo info)>();
         for (int i = 0; i < bar.transform.childCount; i++)
@@ -179,6 +193,55 @@ public sealed class AutoplayGreedy : IAutoplayer
         // The middle of the cell: the plant lands where the pointer's cell is.
         session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 0.5f), StageMap.GRID_TOP - (target + 0.5f)));
         return true;
+    }
+
+    /// <summary>A sun maker that is awake on this lawn (a mushroom sleeps by day) and grows in a free cell.</summary>
+    private static bool IsSunMaker(PlantInfo? info)
+        => info is not null && info.Role == PlantRole.SunMaker && info.UpgradeOf is null && !(info.Mushroom && (GameModel.instance?.inDay ?? true));
+
+    /// <summary>
+    /// The economy first: a usable sun-maker card goes into the back column of the level's rows, middle
+    /// out, until there are enough. A row with zombies and no shooter comes first, unless no shooter can be
+    /// paid for yet and its zombie is still far off: then a sun maker brings that shooter sooner.
+    /// </summary>
+    private static bool PlantSunMaker(AutoplaySession session, GameModel model, GameObject bar, int from, int to)
+    {
+        int makers = 0;
+        foreach (var p in model.map)
+            if (p != null && PlantCatalog.TryGet(p!.name)?.Role == PlantRole.SunMaker) makers++;
+        if (makers >= (model.inDay ? SUN_MAKERS_DAY : SUN_MAKERS)) return false;
+        Card? card = null;
+        int cheapestShooter = int.MaxValue;
+        for (int i = 0; i < bar.transform.childCount; i++)
+        {
+            var c = bar.transform.GetChild(i).gameObject.GetComponent<Card>();
+            var info = c is null ? null : InfoOf(c.gameObject);
+            if (c is null || info is null || !c.enabled) continue;
+            if (PlantRank(info) >= 0) cheapestShooter = Math.Min(cheapestShooter, info.Price);
+            if (card is null && c.state == Card.State.NORMAL && IsSunMaker(info)) card = c;
+        }
+        if (card is null) return false;
+        float near = StageMap.GRID_LEFT + StageMap.GRID_WIDTH * URGENT_COLUMNS;
+        for (int r = from; r < to; r++)
+            if (model.zombieList[r].Count > 0 && Strength(model, r) <= 0f && (model.sun >= cheapestShooter || NearestZombie(model, r) < near)) return false;
+        foreach (int r in MiddleOut(from, to))
+        {
+            if (model.map[r, SUN_COLUMN] != null || NearestZombie(model, r) < StageMap.GRID_LEFT + StageMap.GRID_WIDTH * 2) continue;
+            session.ClickWorld(Centre(card.gameObject));
+            session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (SUN_COLUMN + 0.5f), StageMap.GRID_TOP - (r + 0.5f)));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>While sun makers are offered, their column is kept for them.</summary>
+    private static bool KeepsSunColumn()
+    {
+        var bar = GameObject.Find("Cards");
+        if (bar is null) return false;
+        for (int i = 0; i < bar.transform.childCount; i++)
+            if (IsSunMaker(InfoOf(bar.transform.GetChild(i).gameObject))) return true;
+        return false;
     }
 
     private enum Choice
@@ -260,9 +323,10 @@ public sealed class AutoplayGreedy : IAutoplayer
     private static int FreeColumn(GameModel model, int row)
     {
         float nearest = NearestZombie(model, row);
+        bool keep = KeepsSunColumn();
         for (int c = 0; c <= FRONT_COLUMN; c++)
         {
-            if (model.map[row, c] != null) continue;
+            if (model.map[row, c] != null || (keep && c == SUN_COLUMN)) continue;
             float right = StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 1);
             if (right + 0.2f >= nearest) return -1;
             return c;

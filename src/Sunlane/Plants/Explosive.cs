@@ -24,9 +24,18 @@ public abstract class Explosive : Behaviour
         StartCoroutine(Explode());
     }
 
+    /// <summary>
+    /// The fuse burns only while this behaviour is switched on, so a mushroom asleep by day waits, fuse
+    /// unlit, until a coffee bean wakes it.
+    /// </summary>
     public IEnumerator Explode()
     {
-        yield return new WaitForSeconds(delayTime);
+        float left = delayTime;
+        while (left > 0f)
+        {
+            yield return null;
+            if (enabled) left -= Time.deltaTime;
+        }
         Blast();
     }
 

@@ -44,6 +44,7 @@ internal static class BlastFields
     {
         float delay = Math.Max(0.2f, s.Info?.Number("delayTime") ?? 1f);
         var clip = new AnimationClip("fuse", delay, true);
+        s.Awake(clip);
         var main = s.Sprite(s.Look.Main);
         var sprite = clip.Track("", AnimatedProperty.Sprite).Key(0f, main);
         if (swollen is not null) sprite.Key(delay * 0.5f, s.Sprite(swollen));

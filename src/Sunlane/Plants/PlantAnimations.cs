@@ -64,12 +64,12 @@ public sealed class PlantStates
         shootWhen?.Invoke(t);
     }
 
-    /// <summary>A mushroom's sleeping look while "isSleeping", back to <paramref name="awake"/> after.</summary>
-    public void MushroomSleep(string awake)
+    /// <summary>A mushroom's sleeping look (<paramref name="clip"/>, or the usual one) while "isSleeping", back to <paramref name="awake"/> after.</summary>
+    public void MushroomSleep(string awake, AnimationClip? clip = null)
     {
         var c = Controller;
         c.Parameter("isSleeping", AnimatorParameterType.Bool);
-        c.State("sleep", Sleep()).To(awake).WhenFalse("isSleeping");
+        c.State("sleep", clip ?? Sleep()).To(awake).WhenFalse("isSleeping");
         c.FromAnyState("sleep").WhenTrue("isSleeping");
     }
 
@@ -78,9 +78,35 @@ public sealed class PlantStates
 
     public Vector2 MainOffset => mainOffset;
 
-    /// <summary>Rest pose: main sprite, place, scale; parts under the main part back to their normal pictures.</summary>
-    public void Rest(AnimationClip clip, string mainPicture)
+    /// <summary>The sleeping "z" a mushroom's picture carries (hidden while it is awake).</summary>
+    public const string SleepZ = "zzz";
+
+    /// <summary>Where the "z" starts, from the plant's feet: just above a mushroom's cap, to the right.</summary>
+    public static readonly Vector2 SleepZPlace = new(0.25f, 0.75f);
+
+    /// <summary>An awake pose: a mushroom's "z" hidden.</summary>
+    public void Awake(AnimationClip clip)
     {
+        if (Look.IsMushroom) clip.Track(SleepZ, AnimatedProperty.Active).Key(0f, 0f);
+    }
+
+    /// <summary>An asleep pose: a mushroom's "z" rises from its cap, swelling and fading, once a loop.</summary>
+    public void Asleep(AnimationClip clip, float length)
+    {
+        if (!Look.IsMushroom) return;
+        var z = SleepZPlace - mainOffset;
+        clip.Track(SleepZ, AnimatedProperty.Active).Key(0f, 1f);
+        clip.Track(SleepZ, AnimatedProperty.PositionX).Key(0f, z.X).Key(length, z.X + 0.12f);
+        clip.Track(SleepZ, AnimatedProperty.PositionY).Key(0f, z.Y).Key(length, z.Y + 0.35f);
+        clip.Track(SleepZ, AnimatedProperty.ScaleX).Key(0f, 0.4f).Key(length, 1f);
+        clip.Track(SleepZ, AnimatedProperty.ScaleY).Key(0f, 0.4f).Key(length, 1f);
+        clip.Track(SleepZ, AnimatedProperty.Alpha).Key(0f, 0f).Key(length * 0.2f, 1f).Key(length * 0.7f, 1f).Key(length, 0f);
+    }
+
+    /// <summary>Rest pose: main sprite, place, scale; parts under the main part back to their normal pictures.</summary>
+    public void Rest(AnimationClip clip, string mainPicture, bool asleep = false)
+    {
+        if (!asleep) Awake(clip);
         clip.Track("", AnimatedProperty.Sprite).Key(0f, Sprite(mainPicture));
         clip.Track("", AnimatedProperty.PositionX).Key(0f, mainOffset.X);
         clip.Track("", AnimatedProperty.ScaleX).Key(0f, 1f);
@@ -153,7 +179,8 @@ public sealed class PlantStates
     public AnimationClip Sleep()
     {
         var clip = new AnimationClip("sleep", 3f, true);
-        Rest(clip, Look.Main + "_sleep");
+        Rest(clip, Look.Main + "_sleep", asleep: true);
+        Asleep(clip, 3f);
         clip.Track("", AnimatedProperty.PositionY).Key(0f, mainOffset.Y);
         clip.Track("", AnimatedProperty.Rotation).Key(0f, 0f);
         clip.Track("", AnimatedProperty.ScaleY).Key(0f, 1f).Key(1.5f, 0.95f).Key(3f, 1f);
@@ -164,6 +191,7 @@ public sealed class PlantStates
     public AnimationClip Hide(string hidden)
     {
         var clip = new AnimationClip("hide", 0.24f, true);
+        Awake(clip);
         clip.Track("", AnimatedProperty.Sprite).Key(0f, Sprite("hide"));
         clip.Track("", AnimatedProperty.PositionX).Key(0f, 0f);
         clip.Track("", AnimatedProperty.PositionY).Key(0f, 0f);

@@ -53,6 +53,7 @@ internal sealed class PlantCatalogReader : DataFileReader
     private static readonly HashSet<string> CommonFields = new(StringComparer.Ordinal)
     {
         "id", "kind", "look", "name", "description", "price", "cooldown", "hp", "picture", "greyPicture", "tag", "mushroom", "main", "parts",
+        "upgradeOf",
     };
 
     private static readonly HashSet<string> ProjectileFields = new(StringComparer.Ordinal)
@@ -112,6 +113,7 @@ internal sealed class PlantCatalogReader : DataFileReader
             Picture = Art(e, at, "picture")!,
             GreyPicture = Art(e, at, "greyPicture")!,
             Tag = Str(e, at, "tag", required: false),
+            UpgradeOf = Str(e, at, "upgradeOf", required: false),
             Mushroom = Bool(e, at, "mushroom"),
             Main = Art(e, at, "main", required: false) ?? PlantLook.DefaultMain,
             Parts = Parts(e, at),

@@ -25,7 +25,12 @@ public sealed record PlantInfo
     public required string GreyPicture { get; init; }
     /// <summary>The template's tag ("Repeater"), or null.</summary>
     public string? Tag { get; init; }
-    /// <summary>A mushroom: it glows at night and its art has a sleeping picture.</summary>
+    /// <summary>
+    /// For an upgrade: the tag of the plant it must be planted onto (and replaces); null for a plant
+    /// that grows in a free cell.
+    /// </summary>
+    public string? UpgradeOf { get; init; }
+    /// <summary>A mushroom: it glows at night, sleeps by day and its art has a sleeping picture.</summary>
     public bool Mushroom { get; init; }
     /// <summary>The art part the child "plant" draws and animates.</summary>
     public string Main { get; init; } = PlantLook.DefaultMain;

@@ -44,6 +44,8 @@ public enum PlantRole
     Explosive,
     /// <summary>Kills the zombies that come right up to it.</summary>
     Melee,
+    /// <summary>Makes sun for the player.</summary>
+    SunMaker,
 }
 
 /// <summary>

@@ -56,6 +56,12 @@ internal static class PlantRig
         }
         if (look.IsMushroom)
         {
+            // The "z" of a sleeping mushroom rides on its picture; the sleep animation shows and moves it.
+            var z = Child(plant, PlantStates.SleepZ, new Vector3(PlantStates.SleepZPlace - mainOffset, 0f));
+            var zSprite = z.AddComponent<SpriteRenderer>();
+            zSprite.sprite = context.Sprite(SleepZKey);
+            zSprite.sortingOrder = 3;
+            z.SetActive(false);
             var glow = Child(root, "glow", new Vector3(Placed(GlowKey), 0f));
             var light = glow.AddComponent<SpriteRenderer>();
             light.sprite = context.Sprite(GlowKey);
@@ -67,6 +73,7 @@ internal static class PlantRig
     }
 
     private const string GlowKey = "plants/mushroom_glow";
+    private const string SleepZKey = "effects/sleep_z";
 
     private static GameObject Child(GameObject parent, string name, Vector3 local)
     {

@@ -28,8 +28,22 @@ public sealed class PlantTemplates : IContentInstaller
         foreach (var info in PlantCatalog.All)
         {
             var root = PlantRig.Build(context, info, soil, sparkle);
+            var rigged = root.GetComponents<Behaviour>();
             PlantKinds.Get(info.Kind).Build(new PlantBuild(context, root, info, projectiles, shoot));
+            if (info.Mushroom) AddSleep(root, rigged);
             context.Resources.Register("Plants/" + info.Id, root);
         }
+    }
+
+    /// <summary>
+    /// Mushrooms sleep on day stages: sleep switches off every behaviour the kind added (not the
+    /// placement, health, display or search every plant has).
+    /// </summary>
+    private static void AddSleep(GameObject root, Behaviour[] rigged)
+    {
+        var stop = new List<Behaviour>();
+        foreach (var b in root.GetComponents<Behaviour>())
+            if (Array.IndexOf(rigged, b) < 0) stop.Add(b);
+        root.AddComponent<PlantSleep>().stopBehaviour = [.. stop];
     }
 }

@@ -44,7 +44,7 @@ public sealed class PlantShowcase : IContentInstaller
             ["frost_pod", "back_pod"],
             ["trident_pod", "star_bloom"],
             ["fume_cap", "gloom_cap"],
-            ["shy_cap"],
+            ["shy_cap", "sun_petal", "dawn_cap"],
         ];
         for (int row = 0; row < rows.Length; row++)
             for (int col = 0; col < rows[row].Length; col++) Grow(context, rows[row][col], row, col * 2);

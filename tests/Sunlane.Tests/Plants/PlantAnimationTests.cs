@@ -99,21 +99,23 @@ public class PlantAnimationTests
     }
 
     [Fact]
-    public void Mushrooms_have_a_sleeping_look_for_a_sleep_behaviour_to_switch_on()
+    public void Mushrooms_have_a_sleeping_look_with_a_rising_z_for_a_sleep_behaviour_to_switch_on()
     {
         var mushrooms = PlantCatalog.All.Where(p => p.Mushroom).ToList();
         Assert.NotEmpty(mushrooms);
+        static List<string> Shown(GameObject plant) =>
+            [.. plant.GetComponentsInChildren<SpriteRenderer>().Where(r => r.gameObject.activeInHierarchy && r.sprite is not null).Select(r => r.sprite!.path)];
         for (int i = 0; i < mushrooms.Count; i++)
         {
-            var look = PlantLook.Of(mushrooms[i]);
             var plant = lawn.Plant(mushrooms[i].Id, i % 5, 3 + i / 5);
             var animator = plant.transform.Find("plant")!.gameObject.GetComponent<Animator>()!;
             animator.SetBool("isSleeping", true);
             lawn.Frames(2);
-            Assert.Equal(look.Key(look.Main + "_sleep"), Part(plant, "plant").sprite!.path);
+            Assert.Contains(Shown(plant), p => p.EndsWith("_sleep", StringComparison.Ordinal));
+            Assert.Contains("effects/sleep_z", Shown(plant));
             animator.SetBool("isSleeping", false);
             lawn.Frames(2);
-            Assert.Equal(look.Key(look.Main), Part(plant, "plant").sprite!.path);
+            Assert.DoesNotContain(Shown(plant), p => p.EndsWith("_sleep", StringComparison.Ordinal) || p == "effects/sleep_z");
         }
     }
 }

@@ -19,6 +19,9 @@ public static class EffectRecipes
         ("coin", Coin), ("pause", Pause), ("zombies_coming", ZombiesComing), ("lucky_pop", LuckyPop),
         ("angry", Angry), ("row_fire", RowFire), ("doom_blast", DoomBlast), ("mine_pop", MinePop),
         ("squash_hmm", SquashHmm),
+        ("sun_make", GrowthRecipes.SunMake), ("shroom_grow", GrowthRecipes.ShroomGrow), ("bean_wake", GrowthRecipes.BeanWake),
+        ("shell_knock", GrowthRecipes.ShellKnock), ("shell_break", GrowthRecipes.ShellBreak), ("upgrade", GrowthRecipes.Upgrade),
+        ("puff", GrowthRecipes.Puff),
     };
 
     public static SynthBuffer Plant(int rate) => new SynthBuffer(rate)
