@@ -53,7 +53,7 @@ internal sealed class SunKind : PlantKind
         sun.produceCd = b.Info.Number("produceCd");
         sun.sunCount = b.Info.Whole("sunCount");
         sun.sun = SunFields.Pickup(b, b.Info.Whole("sunValue"));
-        sun.produceSound = b.Sound(b.Info.Text("produceSound"));
+        sun.produceSound = b.Sound("produceSound");
     }
 
     public override void Animate(PlantStates s)
@@ -95,7 +95,7 @@ internal sealed class SunShroomKind : PlantKind
         shroom.growTime = b.Info.Number("growTime");
         shroom.littleSun = SunFields.Pickup(b, b.Info.Whole("littleSunValue"), SunFields.LITTLE_SCALE);
         shroom.normalSun = SunFields.Pickup(b, b.Info.Whole("sunValue"));
-        shroom.growSound = b.Sound(b.Info.Text("growSound"));
+        shroom.growSound = b.Sound("growSound");
     }
 
     public override void Animate(PlantStates s)

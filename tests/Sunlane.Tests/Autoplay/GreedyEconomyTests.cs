@@ -59,7 +59,9 @@ public class GreedyEconomyTests
         Assert.True(report.Outcome == "won", report.GameSeconds + "\n" + Map() + string.Join(",", player.placed.Select(p => p.Id)));
         var makers = player.placed.Where(p => p.Role == PlantRole.SunMaker).ToList();
         Assert.Equal(PlantRole.SunMaker, player.placed[0].Role);
-        Assert.True(makers.Count >= (inDay ? AutoplayGreedy.SUN_MAKERS_DAY : AutoplayGreedy.SUN_MAKERS), $"{makers.Count} sun makers");
+        // One in the back of each row the level uses, up to the number it aims at.
+        int rows = (int)json["WayTo"]! - (int)json["WayFrom"]!;
+        Assert.True(makers.Count >= Math.Min(rows, inDay ? AutoplayGreedy.SUN_MAKERS_DAY : AutoplayGreedy.SUN_MAKERS), $"{makers.Count} sun makers");
         // By day a mushroom would sleep; by night it is the cheaper one.
         Assert.All(makers, m => Assert.Equal(!inDay, m.Mushroom));
     }
