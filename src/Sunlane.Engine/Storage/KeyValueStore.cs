@@ -24,7 +24,6 @@ public sealed class KeyValueStore : IDisposable
     private bool dirty;
     private double lastFlush = double.NegativeInfinity;
     private readonly DataFolderLock? folderLock;
-    private readonly bool ownsLock;
     // Set when this run must never write: the folder is another game's, a folder stands in the way, or an
     // unreadable file could not be moved aside.
     private bool writesBlocked;
@@ -53,11 +52,10 @@ public sealed class KeyValueStore : IDisposable
         FilePath = filePath;
         if (filePath is null) return;
         folderLock = DataFolderLock.Acquire(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-        ownsLock = true;
         Open(filePath);
     }
 
-    /// <summary>Opens the store at <paramref name="filePath"/> under a folder lock the caller took (and keeps).</summary>
+    /// <summary>Opens the store at <paramref name="filePath"/> under a folder lock the caller took; the store lets go of it when disposed.</summary>
     public KeyValueStore(string filePath, DataFolderLock folderLock)
     {
         FilePath = filePath;
@@ -420,9 +418,9 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    /// <summary>Lets go of the data folder (when this store took the lock itself).</summary>
+    /// <summary>Lets go of the data folder.</summary>
     public void Dispose()
     {
-        if (ownsLock) folderLock?.Dispose();
+        folderLock?.Dispose();
     }
 }

@@ -36,5 +36,10 @@ public sealed class GameContext : IDisposable
     /// <summary>The sprite of an art key ("plants/pea_shooter/head").</summary>
     public Sprite Sprite(string key) => Runtime.Sprites.Get(key);
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>Ends the game: its services go, and its store lets go of the data folder (unsaved changes are not written).</summary>
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Runtime.Store.Dispose();
+    }
 }

@@ -105,6 +105,18 @@ public sealed class DataFolderCaseTests(Xunit.Abstractions.ITestOutputHelper out
         Assert.True(back.GetInt("Level") >= 2);
     }
 
+    [Fact]
+    public void A_game_that_ends_lets_the_next_game_in_the_process_save_to_its_folder()
+    {
+        var dir = Folder("one-after-another", withSave: true);
+        using (var first = GameBoot.Create(new LaunchOptions { Seed = 7, DataDir = dir }))
+            Assert.True(first.Runtime.Store.HoldsFolder);
+        using var second = GameBoot.Create(new LaunchOptions { Seed = 7, DataDir = dir });
+        Assert.True(second.Runtime.Store.HoldsFolder);
+        second.Runtime.Store.SetInt("TavikCoins", 99);
+        Assert.True(second.Runtime.Store.Save());
+    }
+
     [Theory]
     [InlineData(28, StoreProblemKind.DiskFull, "save_disk_full")]
     [InlineData(30, StoreProblemKind.FolderNotWritable, "save_folder_not_writable")]
