@@ -179,9 +179,11 @@ public class DesktopHostTests : DesktopHostTest
 
 public sealed class DesktopHostQuitTests : DesktopHostTest
 {
-    private static readonly string storePath = Path.Combine(Path.GetTempPath(), "sunlane-host-quit-" + Environment.ProcessId + ".json");
+    // A folder of its own per test: a store claims the folder it sits in, and the shared temporary folder is anyone's.
+    public DesktopHostQuitTests()
+        : base(new RuntimeOptions { Store = new KeyValueStore(Path.Combine(Directory.CreateTempSubdirectory("sunlane-host-quit-").FullName, "progress.json")) }) { }
 
-    public DesktopHostQuitTests() : base(new RuntimeOptions { Store = new KeyValueStore(storePath) }) { }
+    private string StorePath => run.Runtime.Store.FilePath!;
 
     [Fact]
     public void Quitting_saves_the_store_and_asks_the_window_to_close()
@@ -189,12 +191,14 @@ public sealed class DesktopHostQuitTests : DesktopHostTest
         run.Runtime.Store.SetInt("TavikCoins", 321);
         AdShow.AdQuit();
         Assert.True(run.Runtime.QuitRequested);
-        Assert.Equal(321, new KeyValueStore(storePath).GetInt("TavikCoins"));
+        Assert.Equal(321, new KeyValueStore(StorePath).GetInt("TavikCoins"));
     }
 
     public override void Dispose()
     {
-        File.Delete(storePath);
+        var folder = Path.GetDirectoryName(StorePath)!;
+        run.Runtime.Store.Dispose();
         base.Dispose();
+        Directory.Delete(folder, recursive: true);
     }
 }
