@@ -41,8 +41,33 @@ internal sealed class ZombieCatalogReader : DataFileReader
     {
         int hp = Int(e, at, "hp", required: true, min: 1);
         string kind = Str(e, at, "kind", required: true)!;
-        if (ZombieKinds.TryGet(kind) is null)
-            throw Fail($"{at}.kind", $"names \"{kind}\", which is not a zombie kind (known: {string.Join(", ", ZombieKinds.All.Select(k => k.Name))})");
+        var zombieKind = ZombieKinds.TryGet(kind)
+            ?? throw Fail($"{at}.kind", $"names \"{kind}\", which is not a zombie kind (known: {string.Join(", ", ZombieKinds.All.Select(k => k.Name))})");
+        foreach (var property in e.EnumerateObject())
+        {
+            if (CommonFields.Contains(property.Name)) continue;
+            bool known = false;
+            foreach (var f in zombieKind.Fields) known |= f.Name == property.Name;
+            if (!known) throw Fail(KeyPath(at, property.Name), $"is not a field of zombie kind \"{kind}\"");
+        }
+        var numbers = new Dictionary<string, float>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var f in zombieKind.Fields)
+        {
+            if (!e.TryGetProperty(f.Name, out _))
+            {
+                if (f.Required) throw Fail($"{at}.{f.Name}", $"is missing (zombie kind \"{kind}\" needs it)");
+                continue;
+            }
+            switch (f.Type)
+            {
+                case KindFieldType.Number: numbers[f.Name] = Num(e, at, f.Name, required: true, min: f.Min, max: f.Max); break;
+                case KindFieldType.Whole: numbers[f.Name] = Int(e, at, f.Name, required: true, min: (int)MathF.Ceiling(f.Min), max: (int)MathF.Floor(f.Max)); break;
+                // Sound names stay inside the game's folders like every other name.
+                case KindFieldType.Text: texts[f.Name] = Art(e, at, f.Name)!; break;
+                default: throw new InvalidOperationException($"Zombie kinds have no {f.Type} fields.");
+            }
+        }
         var z = new ZombieInfo
         {
             Id = Str(e, at, "id", required: true)!,
@@ -62,10 +87,18 @@ internal sealed class ZombieCatalogReader : DataFileReader
             GroanSound = Str(e, at, "groanSound", required: false),
             AttackSound = Str(e, at, "attackSound", required: false),
             DamageSound = Str(e, at, "damageSound", required: false),
+            Numbers = numbers,
+            Texts = texts,
         };
         if (z.Gear is not null && (z.GearHp <= 0 || z.GearHp >= hp))
             throw Fail($"{at}.gearHp", "must be above 0 and below hp when the zombie wears gear");
         return z;
     }
 
+    /// <summary>The fields every zombie has, whatever its kind.</summary>
+    private static readonly HashSet<string> CommonFields = new(StringComparer.Ordinal)
+    {
+        "id", "kind", "art", "name", "hp", "speed", "atk", "cd", "range", "orderOffset", "armLostAt", "headDamagedAt",
+        "gear", "gearHp", "groanSound", "attackSound", "damageSound",
+    };
 }

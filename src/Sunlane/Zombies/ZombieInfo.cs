@@ -8,7 +8,7 @@ public sealed record ZombieInfo
 {
     /// <summary>The template id: the resource is "Zombies/" + id.</summary>
     public required string Id { get; init; }
-    /// <summary>The behaviour kind ("walker"), one of <see cref="ZombieKinds"/>.</summary>
+    /// <summary>The behaviour kind ("walker", "bucket", "paper", "pole"), one of <see cref="ZombieKinds"/>.</summary>
     public required string Kind { get; init; }
     /// <summary>The body's art folder under assets/art/zombies ("basic").</summary>
     public required string Art { get; init; }
@@ -31,4 +31,14 @@ public sealed record ZombieInfo
     public string? GroanSound { get; init; }
     public string? AttackSound { get; init; }
     public string? DamageSound { get; init; }
+
+    /// <summary>The kind's own number values by field name (absent ones read as 0).</summary>
+    public IReadOnlyDictionary<string, float> Numbers { get; init; } = new Dictionary<string, float>();
+    /// <summary>The kind's own text values (sound names) by field name.</summary>
+    public IReadOnlyDictionary<string, string> Texts { get; init; } = new Dictionary<string, string>();
+
+    public float Number(string field) => Numbers.TryGetValue(field, out var v) ? v : 0f;
+    public int Whole(string field) => (int)Number(field);
+    public string? Text(string field) => Texts.TryGetValue(field, out var v) ? v : null;
+    public bool Has(string field) => Numbers.ContainsKey(field) || Texts.ContainsKey(field);
 }

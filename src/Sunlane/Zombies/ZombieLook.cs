@@ -21,6 +21,12 @@ public class ZombieLook : Behaviour
     public SpriteRenderer? head;
     public SpriteRenderer? gear;
     public AudioClip? dieSound;
+    /// <summary>What the zombie carries between its arms (a paper, a pole), or null.</summary>
+    public SpriteRenderer? held;
+    /// <summary>The torn paper it keeps holding after <see cref="LosePaper"/>.</summary>
+    public Sprite? heldTornSprite;
+    /// <summary>The face it pulls once its paper is torn.</summary>
+    public Sprite? angryHeadSprite;
     public float fadeTime = 0.9f;
 
     [NonCopied] private int shownHp = int.MinValue;
@@ -54,8 +60,27 @@ public class ZombieLook : Behaviour
         if (worn) gear.sprite = gearSprites[stage];
     }
 
+    /// <summary>Clip event of the rage: the paper is in tatters and the face turns angry, for good.</summary>
+    public void LosePaper()
+    {
+        if (held is not null && heldTornSprite is not null) held.sprite = heldTornSprite;
+        if (angryHeadSprite is null) return;
+        headSprite = angryHeadSprite;
+        headDamagedSprite = angryHeadSprite;
+        if (head is not null) head.sprite = angryHeadSprite;
+    }
+
+    /// <summary>Clip event: lets go of what it carries, which falls flat to the ground and fades there.</summary>
+    public void DropHeld()
+    {
+        if (held is null || !held.gameObject.activeSelf) return;
+        float ground = (transform.parent?.position.Y ?? transform.position.Y) - Battle.StageMap.PICTURE_DROP + 0.05f;
+        Drop(held, MathF.Max(0f, held.transform.position.Y - ground), turn: false);
+        held.gameObject.SetActive(false);
+    }
+
     // A lost arm or knocked-off gear tumbles to the ground and fades there.
-    private static void Drop(SpriteRenderer? part, float height)
+    private static void Drop(SpriteRenderer? part, float height, bool turn = true)
     {
         if (part is null || part.sprite is null) return;
         var piece = new GameObject("dropped_" + part.gameObject.name);
@@ -65,10 +90,10 @@ public class ZombieLook : Behaviour
         sr.sortingOrder = part.sortingOrder;
         sr.color = part.color;
         var fall = piece.AddComponent<Effects.MoveBy>();
-        fall.offset = new Vector3(0.35f, -height, 0f);
+        fall.offset = new Vector3(turn ? 0.35f : 0.1f, -height, 0f);
         fall.time = 0.45f;
         fall.Begin();
-        piece.transform.TweenRotate(-90f, fall.time);
+        if (turn) piece.transform.TweenRotate(-90f, fall.time);
         var fade = piece.AddComponent<Effects.FadeOut>();
         fade.time = 1.2f;
         fade.Begin();

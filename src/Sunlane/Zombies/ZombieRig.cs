@@ -19,6 +19,7 @@ internal static class ZombieRig
     public const int ShadowOrder = 100;
     public const string Tag = "Zombie";
     public const string IceTag = "IceTrap";
+    private const string BasicArt = "zombies/basic/";
 
     /// <summary>The body parts' drawing order relative to the renderer of "zombie".</summary>
     public const int PART_ORDER = -1;
@@ -49,15 +50,20 @@ internal static class ZombieRig
         var figure = Child(root, "zombie", drop);
         figure.AddComponent<SpriteRenderer>();
         string art = $"zombies/{info.Art}/";
+        // A kind's own art folder may hold only the parts that differ; the rest are the plain zombie's.
+        string Key(string part) => context.Sprites.Exists(art + part) || !context.Sprites.Exists(BasicArt + part) ? art + part : BasicArt + part;
         var animator = figure.AddComponent<Animator>();
-        animator.runtimeAnimatorController = kind.Animate(info, context.Sprite(art + "burnt"), context.Sprite(art + "ash"));
+        animator.runtimeAnimatorController = kind.Animate(context, info, context.Sprite(Key("burnt")), context.Sprite(Key("ash")));
         figure.AddComponent<Blink>();
 
         var made = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var (part, parent) in Layout)
         {
+            // What it carries goes between the arms: in front of the body, behind the front arm.
+            if (part == "arm_front" && kind.Held is { } held)
+                made[held] = Part(context, figure, Key(held), null, held);
             var holder = parent.Length == 0 ? figure : made[parent];
-            made[part] = Part(context, holder, art + part, parent.Length == 0 ? null : art + parent, part);
+            made[part] = Part(context, holder, Key(part), parent.Length == 0 ? null : Key(parent), part);
         }
         made["arm_lost"].SetActive(false);
 
@@ -67,13 +73,19 @@ internal static class ZombieRig
         look.armFront = made["arm_front"];
         look.armLost = made["arm_lost"];
         look.head = made["head"].GetComponent<SpriteRenderer>();
-        look.headSprite = context.Sprite(art + "head");
-        look.headDamagedSprite = context.Sprite(art + "head_damaged");
+        look.headSprite = context.Sprite(Key("head"));
+        look.headDamagedSprite = context.Sprite(Key("head_damaged"));
+        if (kind.Held is { } carried)
+        {
+            look.held = made[carried].GetComponent<SpriteRenderer>();
+            if (context.Sprites.Exists(art + carried + "_torn")) look.heldTornSprite = context.Sprite(art + carried + "_torn");
+        }
+        if (context.Sprites.Exists(art + "head_angry")) look.angryHeadSprite = context.Sprite(art + "head_angry");
         look.dieSound = Clip(context, "zombie_die");
         if (info.Gear is not null)
         {
             string gearArt = $"zombies/{info.Gear}/{info.Gear}";
-            var gear = Part(context, made["head"], gearArt, art + "head", info.Gear);
+            var gear = Part(context, made["head"], gearArt, Key("head"), info.Gear);
             look.gear = gear.GetComponent<SpriteRenderer>();
             int body = info.Hp - info.GearHp;
             look.gearStages = [body + info.GearHp * 2 / 3, body + info.GearHp / 3, body];

@@ -45,6 +45,12 @@ public class ZombieCatalogTests
     [InlineData("\"speed\": 0.2", "'zombies[0].speed'", "\"speed\": 1e9")]
     [InlineData("\"art\": \"basic\"", "'zombies[0].art'", "\"art\": \"../../secret\"")]
     [InlineData("\"range\": 0.8", "'zombies[0].gear'", "\"range\": 0.8, \"gear\": \"/etc/passwd\", \"gearHp\": 100")]
+    [InlineData("\"kind\": \"walker\"", "'zombies[0].paperRip'", "\"kind\": \"paper\", \"lostPaperRate\": 20, \"angrySpeed\": 0.3, \"angryCd\": 0.5")]
+    [InlineData("\"kind\": \"walker\"", "'zombies[0].lostPaperRate'", "\"kind\": \"paper\", \"paperRip\": \"paper_rip\", \"lostPaperRate\": 101, \"angrySpeed\": 0.3, \"angryCd\": 0.5")]
+    [InlineData("\"kind\": \"walker\"", "'zombies[0].angryCd'", "\"kind\": \"paper\", \"paperRip\": \"paper_rip\", \"lostPaperRate\": 20, \"angrySpeed\": 0.3, \"angryCd\": 0")]
+    [InlineData("\"kind\": \"walker\"", "'zombies[0].normalSound'", "\"kind\": \"bucket\", \"normalSound\": \"../x\"")]
+    [InlineData("\"range\": 0.8", "'zombies[0].walkSpeed'", "\"range\": 0.8, \"walkSpeed\": 0.1")]
+    [InlineData("\"range\": 0.8", "'zombies[0].spead'", "\"range\": 0.8, \"spead\": 0.1")]
     public void A_malformed_file_names_the_file_and_the_field(string find, string field, string? replace = null)
     {
         string json = replace is null ? find : Good.Replace(find, replace, StringComparison.Ordinal);
