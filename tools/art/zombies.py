@@ -12,8 +12,10 @@ BURNT = dict(skin=('#3a3430', '#1e1a18'), skink='#0e0c0a', coat=('#2e2a28', '#16
              shirt=('#3e3834', '#221e1c'), shirtk='#0e0c0a', pants=('#2a2726', '#141211'), pantsk='#0a0908',
              shoe=('#221e1c', '#121010'), shoek='#060505', eye='#fff4d0', pupil='#ff8a2a', mouth='#000000',
              teeth='#6a6058', hair='#111010', patch=('#3a3430', '#221e1c'), charred=True)
-POLE = dict(BASIC, coat=('#c85a4a', '#8a3028'), coatk='#4a1410', pants=('#e6e0d0', '#b8b0a0'), pantsk='#5a5448',
-            shoe=('#e8e8e8', '#9a9a9a'), shoek='#4a4a4a')
+# The sprinter: a teal running vest with a yellow sash, bare arms with sweatbands, teal shorts over bare
+# shins, striped socks and orange running shoes.
+POLE = dict(BASIC, coat=('#3bb3a6', '#1f776e'), coatk='#0c3a36', pants=('#3bb3a6', '#1f776e'), pantsk='#0c3a36',
+            shoe=('#ffa64a', '#d9621a'), shoek='#5a2406', shorts=True, bare_arms=True, band='#ffd23a')
 
 
 def leg(s, p, hip, foot, front=True):
@@ -25,8 +27,22 @@ def leg(s, p, hip, foot, front=True):
     d = ('M%s %s Q%s %s %s %s L%s %s Q%s %s %s %s Z' %
          (n(hx - w), n(hy), n(kx - w - 2), n(ky), n(fx - w * 0.85), n(fy - 8),
           n(fx + w * 0.85), n(fy - 8), n(kx + w + 2), n(ky), n(hx + w), n(hy)))
-    P(s, d, fill=s.lg(p['pants'][0], p['pants'][1], 0, 0, 1, 0), stroke=p['pantsk'], sw=ZW)
-    if front and not p['charred']:
+    if p.get('shorts'):
+        # bare shin with a sock, then the shorts over the thigh
+        P(s, d, fill=s.lg(p['skin'][0], p['skin'][1], 0, 0, 1, 0), stroke=p['skink'], sw=ZW)
+        t = 0.62
+        sx0, sy0 = fx - w * 0.85 + (kx - w - 2 - (fx - w * 0.85)) * 0.35, fy - 8 + (ky - (fy - 8)) * 0.35
+        P(s, 'M%s %s L%s %s L%s %s L%s %s Z' % (n(fx - w * 0.95), n(fy - 8), n(sx0 - 1), n(sy0), n(sx0 + 2 * w + 1), n(sy0),
+                                              n(fx + w * 0.95), n(fy - 8)), fill=s.lg('#ffffff', '#d6dcdc', 0, 0, 1, 0), stroke=p['skink'], sw=ZW * 0.6)
+        P(s, 'M%s %s L%s %s' % (n(sx0 + 1), n(sy0 + 6), n(sx0 + 2 * w), n(sy0 + 6)), stroke=p['coat'][1], sw=3.2)
+        mx, my = hx + (kx - hx) * t, hy + (ky - hy) * t
+        P(s, 'M%s %s L%s %s Q%s %s %s %s L%s %s Z' % (n(hx - w - 3), n(hy - 2), n(mx - w - 5), n(my), n(mx), n(my + 4),
+                                                    n(mx + w + 5), n(my), n(hx + w + 3), n(hy - 2)),
+          fill=s.lg(p['pants'][0], p['pants'][1], 0, 0, 1, 0), stroke=p['pantsk'], sw=ZW)
+        P(s, 'M%s %s L%s %s' % (n(hx + (2 if front else -2)), n(hy + 2), n(mx + (2 if front else -2)), n(my)), stroke='#ffffff', sw=3, op=0.75)
+    else:
+        P(s, d, fill=s.lg(p['pants'][0], p['pants'][1], 0, 0, 1, 0), stroke=p['pantsk'], sw=ZW)
+    if front and not p['charred'] and not p.get('shorts'):
         # torn knee with a patch of skin
         R(s, kx - 8, ky - 6, 13, 12, rx=2, fill=s.lg('#8a7a5a', '#6a5a40'), stroke=p['pantsk'], sw=2, extra='transform="rotate(-8 %s %s)"' % (n(kx), n(ky)))
         P(s, 'M%s %s h11' % (n(kx - 7), n(ky - 4)), stroke='#d8c8a0', sw=1.2, extra='stroke-dasharray="2 2"')
@@ -39,14 +55,18 @@ def leg(s, p, hip, foot, front=True):
 
 
 def torso(s, p, sweater=False, jersey=False):
+    if p.get('vest_knit'):
+        return knit_vest(s, p)
     c1, c2 = p['coat']
     ck = p['coatk']
     # shirt behind the open coat
     P(s, 'M-20 -92 L-24 -156 L6 -160 L8 -92 Z', fill=s.lg(*p['shirt']), stroke=p['shirtk'], sw=ZW * 0.7)
     if jersey:
-        P(s, 'M-26 -90 Q-30 -130 -28 -158 Q-6 -166 20 -156 Q26 -124 22 -90 Q0 -84 -26 -90 Z', fill=s.lg(c1, c2, 0, 0, 1, 0), stroke=ck, sw=ZW)
-        P(s, 'M-28 -128 Q0 -134 25 -128 M-28 -114 Q0 -120 24 -114', stroke='#ffffff', sw=5, op=0.85)
-        P(s, 'M-14 -158 Q-4 -148 8 -160', stroke=ck, sw=3)
+        # a running vest: bare shoulders, a deep round neck and a sash from shoulder to hip
+        P(s, 'M-26 -90 Q-30 -124 -24 -150 Q-20 -160 -14 -160 Q-4 -148 8 -160 Q16 -160 18 -150 Q26 -124 22 -90 Q0 -84 -26 -90 Z',
+          fill=s.lg(c1, c2, 0, 0, 1, 0), stroke=ck, sw=ZW)
+        P(s, 'M-18 -156 L16 -98 L22 -104 L-10 -158 Z', fill=p.get('band', '#ffd23a'), stroke=ck, sw=2, op=0.95)
+        P(s, 'M-24 -146 Q-28 -124 -24 -96', stroke='#ffffff', sw=3, op=0.2)
     else:
         # coat: left (front) flap and back part
         P(s, 'M-2 -160 Q20 -162 24 -148 Q28 -120 24 -90 Q8 -84 -4 -88 L0 -120 Z', fill=s.lg(c1, c2, 0, 0, 1, 0), stroke=ck, sw=ZW)
@@ -65,6 +85,26 @@ def torso(s, p, sweater=False, jersey=False):
     P(s, 'M-26 -92 Q-2 -86 22 -92', stroke=p['pantsk'], sw=4, op=0.7)
 
 
+def knit_vest(s, p):
+    ck = p['coatk']
+    c1, c2 = p['coat']
+    # shirt behind, then a V-necked knitted vest with a diamond pattern and a ribbed hem
+    P(s, 'M-20 -92 L-26 -158 L8 -162 L10 -92 Z', fill=s.lg(*p['shirt']), stroke=p['shirtk'], sw=ZW * 0.7)
+    P(s, 'M-27 -88 Q-31 -124 -26 -152 Q-22 -160 -15 -160 L-4 -132 L8 -160 Q16 -160 19 -150 Q27 -124 23 -88 Q0 -82 -27 -88 Z',
+      fill=s.lg(c1, c2, 0, 0, 1, 0), stroke=ck, sw=ZW)
+    d = ''
+    for (cx, cy) in [(-16, -118), (6, -118), (-5, -100), (-16, -138), (10, -138)]:
+        d += 'M%s %s l7 -9 l7 9 l-7 9 Z ' % (n(cx - 7), n(cy))
+    P(s, d, fill=dk(c1, 0.8), stroke=dk(c2, 0.7), sw=1.4, op=0.8)
+    P(s, 'M-22 -128 L16 -92 M18 -128 L-20 -94', stroke=lt(c1, 0.5), sw=1.2, op=0.6)
+    P(s, 'M-27 -94 Q0 -88 23 -94', stroke=dk(c2, 0.7), sw=5, op=0.9)
+    P(s, 'M-20 -93 v6 M-12 -92 v6 M-4 -91 v6 M4 -91 v6 M12 -92 v6', stroke=lt(c1, 0.3), sw=1.2, op=0.7)
+    # tie peeking out of the V
+    P(s, 'M-8 -150 L-4 -134 L0 -150 Z', fill='#7a2a3a', stroke=ck, sw=1.5)
+    P(s, 'M-12 -158 Q-8 -172 2 -170 Q8 -166 6 -156 Z', fill=s.lg(*p['skin']), stroke=p['skink'], sw=ZW * 0.8)
+    P(s, 'M-26 -92 Q-2 -86 22 -92', stroke=p['pantsk'], sw=4, op=0.5)
+
+
 def hand(s, p, x, y, ang):
     G(s, 'translate(%s %s) rotate(%s)' % (n(x), n(y), n(ang)))
     P(s, 'M4 -8 Q-6 -10 -12 -8 L-20 -9 Q-24 -7 -20 -5 L-12 -4 L-21 -2 Q-25 1 -20 2 L-11 2 L-18 5 Q-21 9 -16 9 L-6 7 Q2 8 5 4 Z',
@@ -76,6 +116,13 @@ def arm(s, p, sh, hnd, lost=False, back=False):
     sx, sy = sh
     hx, hy = hnd
     c1, c2 = p['coat']
+    ck = p['coatk']
+    if p.get('bare_arms'):
+        c1, c2 = p['skin']
+        ck = p['skink']
+    elif p.get('sleeve'):
+        c1, c2 = p['sleeve']
+        ck = p['sleevek']
     if back:
         c1, c2 = dk(c1, 0.85), dk(c2, 0.85)
     ang = math.degrees(math.atan2(hy - sy, hx - sx))
@@ -84,20 +131,26 @@ def arm(s, p, sh, hnd, lost=False, back=False):
     # arm along -x from the shoulder
     if lost:
         P(s, 'M8 -10 Q0 -13 -18 -10 L-22 -7 L-19 -3 L-24 0 L-19 4 L-22 8 Q-4 12 8 10 Q14 0 8 -10 Z',
-          fill=s.lg(c1, c2), stroke=p['coatk'], sw=ZW)
+          fill=s.lg(c1, c2), stroke=ck, sw=ZW)
         E(s, -20, 0, 3.5, 7, fill='#4a2a2a')
         C(s, -22, 0, 3, fill='#e8e0c8', stroke=p['skink'], sw=1.5)
     else:
-        P(s, 'M8 -11 Q-%s -12 -%s -8 L-%s 8 Q-%s 12 8 11 Q14 0 8 -11 Z' % (n(L * 0.5), n(L - 14), n(L - 14), n(L * 0.5)),
-          fill=s.lg(c1, c2), stroke=p['coatk'], sw=ZW)
-        P(s, 'M-%s -9 L-%s 9' % (n(L - 18), n(L - 18)), stroke=p['coatk'], sw=2.5, op=0.6)
+        bare = p.get('bare_arms')
+        wd = 9 if bare else 11
+        P(s, 'M8 -%s Q-%s -%s -%s -%s L-%s %s Q-%s %s 8 %s Q14 0 8 -%s Z' % (wd, n(L * 0.5), wd + 1, n(L - 14), wd - 3, n(L - 14), wd - 3, n(L * 0.5), wd + 1, wd, wd),
+          fill=s.lg(c1, c2), stroke=ck, sw=ZW)
+        if bare:
+            # a sweatband at the wrist
+            R(s, -(L - 12), -8, 10, 16, rx=3, fill=p.get('band', '#ffd23a'), stroke=p['coatk'], sw=2.2)
+        else:
+            P(s, 'M-%s -9 L-%s 9' % (n(L - 18), n(L - 18)), stroke=ck, sw=2.5, op=0.6)
         P(s, 'M0 -6 Q-%s -8 -%s -5' % (n(L * 0.4), n(L * 0.8)), stroke='#ffffff', sw=2.5, op=0.15)
     GE(s)
     if not lost:
         hand(s, p, hx, hy, ang + 180 + 180)
 
 
-def head(s, p, damaged=False, gear=None, glasses=False, angry=False, headband=False):
+def head(s, p, damaged=False, gear=None, glasses=False, angry=False, headband=False, visor=False, cap=False):
     sk1, sk2 = p['skin']
     ck = p['skink']
     # mouth cavity (shows when the jaw drops)
@@ -110,8 +163,12 @@ def head(s, p, damaged=False, gear=None, glasses=False, angry=False, headband=Fa
     P(s, d, fill=s.rg(lt(sk1, 0.15), sk2, 0.4, 0.35, 0.75), stroke=ck, sw=ZW)
     # upper teeth
     P(s, 'M-34 -175 h5 v5 h-5 Z M-26 -174.6 h6 v6 h-6 Z M-16 -174 h5 v4 h-5 Z', fill=p['teeth'], stroke=ck, sw=1.4)
-    if not damaged:
+    if not damaged and not cap:
         P(s, 'M-6 -222 q-6 -10 2 -16 M4 -220 q2 -12 12 -12 M-16 -224 q-8 -6 -6 -14', stroke=p['hair'], sw=3)
+    if angry and cap:
+        # flushed with rage
+        E(s, -34, -184, 8, 5, fill='#e0503a', op=0.45)
+        E(s, 4, -186, 6, 4, fill='#e0503a', op=0.35)
     # eyes
     if p['charred']:
         C(s, -26, -196, 6, fill=p['eye'])
@@ -140,7 +197,7 @@ def head(s, p, damaged=False, gear=None, glasses=False, angry=False, headband=Fa
         if damaged:
             P(s, 'M-16 -228 l4 10 l-6 6 l5 9 M14 -206 l-8 4 l2 8', stroke=ck, sw=2.5)
             P(s, 'M6 -222 q6 2 6 8', stroke='#7a3a2a', sw=2)
-        elif not gear and not headband and not glasses:
+        elif not gear and not headband and not glasses and not visor and not cap:
             # crossed sticking plaster
             G(s, 'rotate(-30 2 -212)')
             R(s, -10, -215, 24, 7, rx=2, fill=s.lg(*p['patch']), stroke=dk(p['patch'][1], 0.6), sw=1.5)
@@ -154,6 +211,22 @@ def head(s, p, damaged=False, gear=None, glasses=False, angry=False, headband=Fa
         C(s, -26, -197, 10.5, stroke='#3a3020', sw=2.5, fill='#e8f4ff', op=0.9 if not angry else 0.9,
           extra='fill-opacity="0.25"')
         C(s, -6, -199, 8.5, stroke='#3a3020', sw=2.5, fill='#e8f4ff', extra='fill-opacity="0.25"')
+    if cap:
+        # grey side hair, a bushy moustache and a tweed flat cap pulled low
+        P(s, 'M14 -200 q6 4 4 12 M10 -206 q8 2 8 10', stroke=p['hair'], sw=3)
+        P(s, 'M-50 -181 Q-42 -188 -32 -181 Q-26 -184 -22 -179 Q-30 -174 -40 -177 Q-46 -175 -50 -181 Z', fill=s.lg('#f0ece0', '#b8b4a8'), stroke='#5a5448', sw=2)
+        P(s, 'M-46 -204 Q-46 -232 -10 -236 Q22 -236 26 -206 Q-10 -214 -46 -204 Z', fill=s.lg('#9a8c6a', '#5e5440'), stroke='#2e281a', sw=3)
+        P(s, 'M-30 -226 l6 6 M-16 -230 l6 6 M-2 -232 l6 6 M10 -228 l6 6 M-24 -214 l6 -6 M-6 -218 l6 -6 M10 -216 l6 -6', stroke='#4a4230', sw=1.5, op=0.6)
+        P(s, 'M-46 -206 Q-60 -206 -66 -198 Q-54 -194 -42 -200 Z', fill=s.lg('#8a7c5c', '#4e4634'), stroke='#2e281a', sw=2.5)
+        C(s, -10, -235, 3, fill='#5e5440', stroke='#2e281a', sw=1.5)
+        if angry:
+            # the cap knocked askew: its button flies up
+            P(s, 'M-40 -214 q-4 -6 0 -10', stroke='#2e281a', sw=2)
+    if visor:
+        # a sun visor: a band round the head and a peak out front; the hair sticks out of its open top
+        P(s, 'M-45 -209 Q-12 -222 23 -209 L23 -200 Q-12 -213 -45 -200 Z', fill=s.lg('#ffb84a', '#e0701a'), stroke='#6a2a00', sw=2.5)
+        P(s, 'M-44 -209 Q-62 -210 -72 -200 Q-62 -195 -44 -200 Z', fill=s.lg(p['coat'][0], p['coat'][1]), stroke=p['coatk'], sw=2.5)
+        P(s, 'M-50 -206 Q-60 -206 -66 -201', stroke='#ffffff', sw=2, op=0.4)
     if headband:
         P(s, 'M-44 -206 Q-14 -218 22 -206 L22 -198 Q-14 -210 -44 -198 Z', fill=s.lg('#ffffff', '#d8d8d8'), stroke='#5a5a5a', sw=2.5)
         P(s, 'M-44 -203 Q-14 -214 22 -203', stroke='#c83a2a', sw=2.5)

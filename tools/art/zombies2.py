@@ -88,23 +88,32 @@ for nm, torn in (('paper', False), ('paper_torn', True)):
     GE(s)
     write('zombies/newspaper/' + nm, s, (0.5, 0.5), (PAPER_AT[0] * ZS / PPU, -PAPER_AT[1] * ZS / PPU))
 
-NEWS = dict(BASIC, coat=('#8a7a5a', '#5e5238'), coatk='#2e2818', hair='#d8d8d0')
+# The morning reader: a tweed flat cap over grey hair, a moustache, a mustard knitted vest with a tie over
+# a pale blue shirt (its own sleeves); trousers and shoes are the plain zombie's.
+NEWS = dict(BASIC, coat=('#d8a83a', '#a07418'), coatk='#3a2a08', hair='#d8d8d0', vest_knit=True,
+            shirt=('#e4eef4', '#b4c8d4'), shirtk='#4a5e6a', sleeve=('#cfe0ea', '#94acbc'), sleevek='#2e4452')
 nch = Char('zombies/newspaper', ZS)
-nch.part('head', (-64, -248, 32, -146), shift(NECK), big(lambda s: head(s, NEWS, glasses=True)))
-nch.part('head_angry', (-64, -248, 32, -146), shift(NECK), big(lambda s: head(s, NEWS, glasses=True, angry=True)))
+HB = (-86, -254, 32, -146)
+nch.part('head', HB, shift(NECK), big(lambda s: head(s, NEWS, cap=True)))
+nch.part('head_angry', HB, shift(NECK), big(lambda s: head(s, NEWS, cap=True, angry=True)))
+nch.part('head_damaged', HB, shift(NECK), big(lambda s: head(s, NEWS, cap=True, damaged=True)))
 nch.part('body', (-40, -172, 32, -72), shift((0, -92)), up(lambda s: torso(s, NEWS)))
+nch.part('arm_back', (-118, -170, 28, -96), shift(SH_BACK), up(lambda s: arm(s, NEWS, SH_BACK, HAND_BACK, back=True)))
+nch.part('arm_front', (-126, -174, 2, -112), shift(SH_FRONT), up(lambda s: arm(s, NEWS, SH_FRONT, HAND_FRONT)))
+nch.part('arm_lost', (-50, -160, 2, -124), shift(SH_FRONT), up(lambda s: arm(s, NEWS, SH_FRONT, HAND_FRONT, lost=True)))
 
 
 def news_prev(name, hd, torn):
     s = SVG(220, 320)
     G(s, 'translate(150 300)')
-    BASIC_CH.compose(s, ['arm_back', 'leg_back', 'leg_front'])
+    nch.compose(s, ['arm_back'])
+    BASIC_CH.compose(s, ['leg_back', 'leg_front'])
     nch.compose(s, ['body', hd])
     BASIC_CH.compose(s, ['jaw'])
     G(s, 'translate(%s %s) scale(%s)' % (n(PAPER_AT[0] * ZS), n(PAPER_AT[1] * ZS), ZS))
     paper(s, torn)
     GE(s)
-    BASIC_CH.compose(s, ['arm_front'])
+    nch.compose(s, ['arm_front'])
     GE(s)
     PREVIEWS[name] = s.text()
 
@@ -114,18 +123,26 @@ news_prev('z_news_angry', 'head_angry', True)
 
 # ---------------------------------------------------------------- pole vaulter
 pch = zombie_parts('zombies/pole', POLE, heads=False, jersey=True)
-pch.part('head', (-64, -248, 46, -146), shift(NECK), big(lambda s: head(s, POLE, headband=True)))
-pch.part('head_damaged', (-64, -248, 46, -146), shift(NECK), big(lambda s: head(s, POLE, damaged=True, headband=True)))
+pch.part('head', (-90, -248, 36, -146), shift(NECK), big(lambda s: head(s, POLE, visor=True)))
+pch.part('head_damaged', (-90, -248, 36, -146), shift(NECK), big(lambda s: head(s, POLE, damaged=True, visor=True)))
 POLE_GRIP = shift(((HAND_FRONT[0] + HAND_BACK[0]) / 2, (HAND_FRONT[1] + HAND_BACK[1]) / 2))
 
 
 def pole(s):
-    # a long vaulting pole along x, 0 = grip; it reaches forward (left) and trails back
-    R(s, -190, -5, 298, 10, rx=5, fill=s.lg('#ffe066', '#c89a10'), stroke='#6a4a00', sw=2.5)
-    R(s, -16, -6, 34, 12, rx=4, fill=s.lg('#5a5a6a', '#2a2a34'), stroke='#1a1a22', sw=2)
-    P(s, 'M-10 -6 l6 12 M0 -6 l6 12 M10 -6 l6 12', stroke='#7a7a8a', sw=1.5)
-    R(s, -190, -5, 14, 10, rx=5, fill='#c83a2a', stroke='#6a1a10', sw=2)
-    P(s, 'M-170 -2 H90', stroke='#ffffff', sw=2, op=0.4)
+    # a long bamboo pole along x, 0 = grip; it reaches forward (left) and trails back
+    R(s, -190, -5, 298, 10, rx=5, fill=s.lg('#e4d98a', '#a0903a'), stroke='#4a4010', sw=2.5)
+    d = ''
+    for x in range(-160, 100, 36):
+        if -22 < x < 24:
+            continue
+        d += 'M%s -6 q-2 6 0 12 ' % n(x)
+    P(s, d, stroke='#6a5a1a', sw=2.6)
+    for x in (-148, -84, 52):
+        P(s, 'M%s -5 q4 -5 10 -6' % n(x), stroke='#6a8a2a', sw=2)
+    R(s, -18, -6.5, 38, 13, rx=4, fill=s.lg('#ff9a3a', '#c8561a'), stroke='#5a2406', sw=2)
+    P(s, 'M-12 -6 l6 12 M-2 -6 l6 12 M8 -6 l6 12', stroke='#ffd23a', sw=1.8)
+    R(s, -190, -5.5, 12, 11, rx=5, fill='#5a4a2a', stroke='#2a2010', sw=2)
+    P(s, 'M-170 -2 H100', stroke='#ffffff', sw=2, op=0.35)
 
 
 s = SVG(308, 20)
@@ -151,40 +168,3 @@ def pole_prev(name):
 
 
 pole_prev('z_pole')
-
-
-def _rot(p, ang, c):
-    a = math.radians(ang)
-    x, y = p[0] - c[0], p[1] - c[1]
-    return (c[0] + x * math.cos(a) - y * math.sin(a), c[1] + x * math.sin(a) + y * math.cos(a))
-
-
-def jump(s):
-    # mid-vault: the pole is planted ahead on the ground, the zombie swings up on it with its legs tucked
-    hand = _rot((HAND_FRONT[0] * ZS, (HAND_FRONT[1] + DY) * ZS), -45, (-16, -142))
-    hand = (hand[0], hand[1] + 92)
-    hand = _rot(hand, -28, (0, 0))
-    hand = (hand[0] - 40, hand[1] - 120)
-    gx, gy = -150, -2
-    ang = math.degrees(math.atan2(hand[1] - gy, hand[0] - gx))
-    L = math.hypot(hand[0] - gx, hand[1] - gy) + 24
-    G(s, 'translate(-40 -120) rotate(-28) translate(0 92)')
-    pch.compose(s, ['arm_back'], {'arm_back': 'rotate(-50 12 -144)'})
-    pch.compose(s, ['leg_back', 'leg_front'], {'leg_back': 'rotate(70 8 -78)', 'leg_front': 'rotate(55 -6 -78)'})
-    pch.compose(s, ['body', 'head', 'jaw'])
-    GE(s)
-    G(s, 'translate(%s %s) rotate(%s)' % (n(gx), n(gy), n(ang)))
-    R(s, 0, -4.5, L, 9, rx=4.5, fill=s.lg('#ffe066', '#c89a10'), stroke='#6a4a00', sw=2.5)
-    R(s, 0, -4.5, 14, 9, rx=4.5, fill='#c83a2a', stroke='#6a1a10', sw=2)
-    GE(s)
-    G(s, 'translate(-40 -120) rotate(-28) translate(0 92)')
-    pch.compose(s, ['arm_front'], {'arm_front': 'rotate(-45 -16 -142)'})
-    GE(s)
-
-
-s = SVG(300, 330)
-G(s, 'translate(200 320)')
-jump(s)
-GE(s)
-write('zombies/pole/jump', s, (200 / 300.0, 10 / 330.0), None)
-PREVIEWS['z_pole_jump'] = s.text()
