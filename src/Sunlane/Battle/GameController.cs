@@ -236,7 +236,13 @@ public partial class GameController : Behaviour
         SetHandlers(false);
         CancelInvoke("ProduceSun");
         if (loseMusic is not null) AudioManager.GetInstance().PlayMusic(loseMusic, false);
+        if (Runtime.Current.Resources.TryLoad<GameObject>("UI/" + nameof(Sunlane.Meta.LostPanel)) is not null) Invoke("ShowLostPanel", LOST_PANEL_DELAY);
     }
+
+    /// <summary>Seconds the lost tip stands alone before the lost panel offers Again and Home.</summary>
+    public const float LOST_PANEL_DELAY = 2f;
+
+    public void ShowLostPanel() => Sunlane.Meta.UIManager.Instance.ShowPanel<Sunlane.Meta.LostPanel>();
 
     public void GoToNextStage()
     {
@@ -247,6 +253,12 @@ public partial class GameController : Behaviour
         catch (Exception ex)
         {
             Log.Debug("AdCom failed: " + ex.Message);
+        }
+        // With the home screen in the game the player chooses what comes next on the win panel.
+        if (Runtime.Current.Resources.TryLoad<GameObject>("UI/" + nameof(Sunlane.Meta.WinPanel)) is not null)
+        {
+            Sunlane.Meta.UIManager.Instance.ShowPanel<Sunlane.Meta.WinPanel>();
+            return;
         }
         var scenes = Runtime.Current.Scenes;
         if (scenes.Has(nextStage)) SceneManager.LoadScene(nextStage);

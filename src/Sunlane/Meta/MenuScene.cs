@@ -7,6 +7,8 @@ public class MenuScene : Behaviour
 {
     protected override void Start()
     {
+        // Back from a battle: its overlay goes.
+        UIManager.Instance.HidePanel<GamePanel>();
         UIManager.Instance.ShowPanel<MainPanel>();
         BKMusic.Instance.PlayMusic("Sounds/BGM");
     }

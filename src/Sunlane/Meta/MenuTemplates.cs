@@ -20,6 +20,10 @@ public sealed class MenuTemplates : IContentInstaller
         r.Register("UI/" + nameof(BrawnPanel), BrawnPanel.Template());
         r.Register("UI/" + nameof(LevelPanel), LevelPanel.Template(LevelPanel.LevelsInBuild(context.Scenes)));
         r.Register("UI/" + nameof(UnlockPanel), UnlockPanel.Template());
+        r.Register("UI/" + nameof(WinPanel), WinPanel.Template());
+        r.Register("UI/" + nameof(LostPanel), LostPanel.Template());
+        r.Register("UI/" + nameof(PausePanel), PausePanel.Template());
+        r.Register("UI/" + nameof(GamePanel), GamePanel.Template());
         context.Scenes.Register(MenuSceneName, static () => new GameObject(nameof(MenuScene)).AddComponent<MenuScene>());
     }
 }

@@ -47,7 +47,13 @@ public static class PanelKit
     public static RectTransform ButtonRow(Transform parent) => UiBuilder.Row(parent, "Buttons", 48f);
 
     /// <summary>The interface click sound.</summary>
-    public static void Click() => BKMusic.Instance.PlaySound("Sounds/Button");
+    public static void Click() => Sound("Sounds/Button");
+
+    /// <summary>A menu sound by its resource path (a missing one is skipped).</summary>
+    public static void Sound(string path)
+    {
+        if (Runtime.Current.Resources.TryLoad<AudioClip>(path) is not null) BKMusic.Instance.PlaySound(path);
+    }
 
     /// <summary>The text in the game's language: Chinese or English.</summary>
     public static string Say(string zh, string en) => LanguageManager.mLanguage == Language.Chinese ? zh : en;

@@ -5,8 +5,9 @@ using Sunlane.Lang;
 namespace Sunlane.Scenes;
 
 /// <summary>
-/// The battle's menu button "btn_menu" in the top-right corner. It leaves the battle for the level map,
-/// or restarts the level while the game has no map; after a loss any click presses it.
+/// The battle's menu button "btn_menu" in the top-right corner: on the battle overlay (`GamePanel`) when
+/// the game has its panels, where it pauses; otherwise on the battle's canvas, where it leaves the battle
+/// for the level map, or restarts the level while the game has no map. After a loss any click presses it.
 /// </summary>
 public static class BattleMenuButton
 {
@@ -14,6 +15,12 @@ public static class BattleMenuButton
 
     public static void Build(BattleScene scene)
     {
+        // With the panels in the game the button belongs to the battle overlay, and opens the pause panel.
+        if (Runtime.Current.Resources.TryLoad<GameObject>("UI/" + nameof(Sunlane.Meta.GamePanel)) is not null)
+        {
+            Sunlane.Meta.UIManager.Instance.ShowPanel<Sunlane.Meta.GamePanel>();
+            return;
+        }
         string caption = LanguageManager.mLanguage == Language.Chinese ? "菜单" : "Menu";
         var button = GameUi.Builder.Button(scene.Canvas.transform, Name, caption, "menu", () => { });
         button.GetComponent<RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-130f, -56f));

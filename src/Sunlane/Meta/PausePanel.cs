@@ -1,0 +1,69 @@
+using Sunlane.Host;
+
+namespace Sunlane.Meta;
+
+/// <summary>The paused battle: Again (for a brawn), Home and Resume; time stands still while it is open.</summary>
+public class PausePanel : BasePanel
+{
+    public Sunlane.Engine.UI.Button? restartBtn;
+    public Sunlane.Engine.UI.Button? homeBtn;
+    public Sunlane.Engine.UI.Button? resumeBtn;
+
+    public override void Init()
+    {
+        restartBtn?.onClick.AddListener(() => { Restart(); PanelKit.Click(); });
+        homeBtn?.onClick.AddListener(() => { GoHome(); PanelKit.Click(); });
+        resumeBtn?.onClick.AddListener(() => { Resume(); PanelKit.Click(); });
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        Time.timeScale = 0f;
+        AdShow.AdPause();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        Time.timeScale = 1f;
+        AdShow.AdInGame();
+    }
+
+    public void Restart()
+    {
+        Time.timeScale = 1f;
+        var economy = BrawnManager.Instance;
+        if (economy.Brawns < 1)
+        {
+            UIManager.Instance.ShowPanel<BrawnPanel>();
+            return;
+        }
+        economy.Brawns = economy.Brawns - 1;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        UIManager.Instance.HidePanel<PausePanel>();
+        AdShow.AdInGame();
+    }
+
+    public void GoHome()
+    {
+        Time.timeScale = 1f;
+        MetaScenes.GoHome(MetaScenes.PauseHome);
+        UIManager.Instance.HidePanel<PausePanel>();
+        AdShow.AdHome();
+    }
+
+    public void Resume() => UIManager.Instance.HidePanel<PausePanel>();
+
+    public static GameObject Template()
+    {
+        var (root, panel) = PanelKit.Root<PausePanel>();
+        var form = PanelKit.Form(root);
+        PanelKit.Title(form, "pause");
+        var buttons = PanelKit.ButtonRow(form);
+        panel.homeBtn = PanelKit.Button(buttons, "homeBtn", "home");
+        panel.restartBtn = PanelKit.Button(buttons, "restartBtn", "restart");
+        panel.resumeBtn = PanelKit.Button(buttons, "resumeBtn", "resume", "confirm");
+        return root;
+    }
+}
