@@ -280,8 +280,10 @@ public class OneShotPlantTests
         lawn.Seconds(OfKind("mine").Number("readyTime") + 1f);
         Assert.All(lawn.All<PotatoMine>(), m => Assert.True(m.IsArmed));
 
-        // The least of three stretches: a collection started by a test on another thread can add a few
-        // hundred bytes to this thread's count now and then; an allocation of these plants shows in all three.
+        // The least of three stretches: on a loaded machine with the suite running in parallel, the frame
+        // cost tests of this suite now and then see about a kilobyte in one stretch that none of their
+        // objects makes (not yet traced; a collection alone does not do it). A steady allocation by these
+        // plants shows in all three.
         long least = long.MaxValue;
         for (int trial = 0; trial < 3; trial++)
         {
