@@ -121,6 +121,10 @@ public static class StoreProbe
             // Both are alive once both have spoken, so the first one's claim still stands when the second looks.
             a.WaitForLine(_ => true, TimeSpan.FromSeconds(20));
             b.WaitForLine(_ => true, TimeSpan.FromSeconds(20));
+            // The holder gets going first (a synced write can take a while on a busy disk).
+            var saidByA = a.Lines;
+            var holder = saidByA.Count > 0 && saidByA[0] == "holder" ? a : b;
+            holder.WaitForLine(l => l.StartsWith("ack", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
             Thread.Sleep(rng.Next(20, 80));
             if (r % 2 == 0) { a.Kill(); b.Kill(); }
             else { b.Kill(); a.Kill(); }
