@@ -15,8 +15,7 @@ public class Crater : Behaviour
     public IEnumerator DoDestroy()
     {
         yield return new WaitForSeconds(leftTime);
-        var model = GameModel.GetInstance();
-        if (grow is not null && model.map[grow.row, grow.col] == gameObject) model.map[grow.row, grow.col] = null;
+        if (grow is not null) PlantGrow.Vacate(gameObject, grow.row, grow.col);
         Destroy(gameObject);
     }
 }

@@ -30,19 +30,43 @@ public class PlantGrow : Behaviour
         display = GetComponent<PlantSpriteDisplay>();
     }
 
-    /// <summary>A plain plant needs a free cell.</summary>
-    public virtual bool canGrowInMap(int row, int col) => GameModel.GetInstance().map[row, col] == null;
+    /// <summary>A plain plant needs a free cell, or a shell with nothing standing in it.</summary>
+    public virtual bool canGrowInMap(int row, int col)
+    {
+        var o = GameModel.GetInstance().map[row, col];
+        return o == null || (PumpkinGrow.ShellOf(o) is { } shell && shell.Inner is null);
+    }
 
+    /// <summary>Enters the grid (inside the shell, when the cell holds one; the cell keeps the shell) and starts.</summary>
     public virtual void grow(int row, int col)
     {
         this.row = row;
         this.col = col;
         model = GameModel.GetInstance();
-        model.map[row, col] = gameObject;
+        if (PumpkinGrow.ShellOf(model.map[row, col]) is { } shell) shell.innerPlant = gameObject;
+        else model.map[row, col] = gameObject;
+        Begin();
+    }
+
+    /// <summary>What growing does once the plant has its place: row order, shadow, soil puff, "AfterGrow".</summary>
+    protected void Begin()
+    {
         display?.SetOrderByRow(row);
         shadow?.SetActive(true);
         if (soil is not null) Puff(soil, 0.2f);
         gameObject.SendMessage("AfterGrow", null, requireReceiver: true);
+    }
+
+    /// <summary>
+    /// Gives up the place <paramref name="plant"/> holds in its cell: the cell itself, or the inside of the
+    /// shell standing there (the cell then stays the shell's). A cell another plant has taken is left alone.
+    /// </summary>
+    public static void Vacate(GameObject plant, int row, int col)
+    {
+        var m = GameModel.GetInstance();
+        var o = m.map[row, col];
+        if (o == plant) m.map[row, col] = null;
+        else if (PumpkinGrow.ShellOf(o) is { } shell && shell.innerPlant == plant) shell.innerPlant = null;
     }
 
     /// <summary>Digs the plant up: 60 % of its price back, truncated (125 gives 75, 7 gives 4).</summary>

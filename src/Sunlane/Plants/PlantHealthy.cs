@@ -30,11 +30,13 @@ public class PlantHealthy : Behaviour
         if (hp < 0) Die();
     }
 
-    /// <summary>Frees the cell now; the object goes at the end of the frame. Safe to call twice.</summary>
+    /// <summary>
+    /// Frees its place now (the cell, or the inside of the shell it stands in); the object goes at the end
+    /// of the frame. Safe to call twice.
+    /// </summary>
     public virtual void Die()
     {
-        var m = GameModel.GetInstance();
-        if (grow is not null && m.map[grow.row, grow.col] == gameObject) m.map[grow.row, grow.col] = null;
+        if (grow is not null) PlantGrow.Vacate(gameObject, grow.row, grow.col);
         Destroy(gameObject);
     }
 }

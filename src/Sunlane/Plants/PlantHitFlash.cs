@@ -9,11 +9,11 @@ public class PlantHitFlash : Behaviour
     public Color tint = new(1f, 0.62f, 0.55f, 1f);
 
     [NonCopied] private float left;
-    [NonCopied] private PlantSpriteDisplay? display;
+    [NonCopied] private IPlantTint? display;
 
     protected override void Awake()
     {
-        display = GetComponent<PlantSpriteDisplay>();
+        display = GetComponent<IPlantTint>();
         enabled = false;
     }
 

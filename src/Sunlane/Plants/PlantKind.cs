@@ -69,6 +69,15 @@ public abstract class PlantKind
     /// </summary>
     public virtual bool Edible => true;
 
+    /// <summary>Adds the placement component to a template's root (a plain <see cref="PlantGrow"/> unless the kind places itself another way).</summary>
+    public virtual PlantGrow AddGrow(GameObject root) => root.AddComponent<PlantGrow>();
+
+    /// <summary>
+    /// A kind whose template is not the usual rig (the shell's two halves) builds it whole here; null
+    /// means the usual rig: placement, display, health, the "shadow" and the child "plant".
+    /// </summary>
+    public virtual GameObject? Rig(GameContext context, PlantInfo info, GameObject sellEffect) => null;
+
     /// <summary>Adds the behaviour components to the template's root.</summary>
     public abstract void Build(PlantBuild build);
 

@@ -12,7 +12,7 @@ public static class PlantKinds
         new FumeKind(), new GloomKind(), new TorchKind(), new ShyKind(),
         new BombKind(), new RowFireKind(), new DoomKind(), new IceKind(), new MineKind(), new SquashKind(),
         new SwallowerKind(), new SpikesKind(),
-        new SunKind(), new SunShroomKind(),
+        new SunKind(), new SunShroomKind(), new WakeKind(), new ShellKind(),
     ];
 
     public static IReadOnlyList<PlantKind> All => Kinds;

@@ -18,12 +18,12 @@ internal static class PlantRig
         var root = GameObject.CreateTemplate(info.Id);
         if (info.Tag is not null) root.tag = info.Tag;
 
-        var grow = root.AddComponent<PlantGrow>();
+        var kind = PlantKinds.Get(info.Kind);
+        var grow = info.UpgradeOf is { } target ? Upgrade(context, root, target) : kind.AddGrow(root);
         grow.price = info.Price;
         grow.soil = soil;
         grow.sellEffect = sellEffect;
         root.AddComponent<PlantSpriteDisplay>();
-        var kind = PlantKinds.Get(info.Kind);
         if (kind.Edible) root.AddComponent<PlantHealthy>().hp = info.Hp;
         root.AddComponent<PlantHitFlash>();
         root.AddComponent<SearchZombie>();
@@ -72,10 +72,19 @@ internal static class PlantRig
         return root;
     }
 
+    /// <summary>An upgrade's placement: onto the plant of the target tag ("Repeater" has its own class).</summary>
+    private static UpgradePlantGrow Upgrade(GameContext context, GameObject root, string target)
+    {
+        var grow = target == GatlingPeaGrow.TARGET ? root.AddComponent<GatlingPeaGrow>() : root.AddComponent<UpgradePlantGrow>();
+        grow.targetPlantTag = target;
+        grow.upgradeSound = context.Resources.TryLoad<AudioClip>("Sounds/upgrade");
+        return grow;
+    }
+
     private const string GlowKey = "plants/mushroom_glow";
     private const string SleepZKey = "effects/sleep_z";
 
-    private static GameObject Child(GameObject parent, string name, Vector3 local)
+    internal static GameObject Child(GameObject parent, string name, Vector3 local)
     {
         var go = GameObject.CreateTemplate(name);
         go.transform.parent = parent.transform;

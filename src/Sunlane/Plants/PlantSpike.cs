@@ -51,8 +51,7 @@ public class PlantSpike : Behaviour
         Shooting.Trigger(animator, "attack");
         cdTime = cd;
         if (attackCount > 0) return;
-        var model = GameModel.GetInstance();
-        if (model.map[grow.row, grow.col] == gameObject) model.map[grow.row, grow.col] = null;
+        PlantGrow.Vacate(gameObject, grow.row, grow.col);
         Destroy(gameObject);
     }
 }

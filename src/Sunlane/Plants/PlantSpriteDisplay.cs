@@ -7,7 +7,7 @@ namespace Sunlane.Plants;
 /// parts (leaves, stem, second heads) keep their place relative to it, as drawn in the template, so a
 /// layered plant moves between bands as one picture. The shadow keeps its template order.
 /// </summary>
-public class PlantSpriteDisplay : Behaviour, SpriteDisplay
+public class PlantSpriteDisplay : Behaviour, SpriteDisplay, IPlantTint
 {
     public int orderOffset;
     public SpriteRenderer? shadow;

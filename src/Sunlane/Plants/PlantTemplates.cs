@@ -27,7 +27,7 @@ public sealed class PlantTemplates : IContentInstaller
         var shoot = context.Resources.TryLoad<AudioClip>("Sounds/shoot");
         foreach (var info in PlantCatalog.All)
         {
-            var root = PlantRig.Build(context, info, soil, sparkle);
+            var root = PlantKinds.Get(info.Kind).Rig(context, info, sparkle) ?? PlantRig.Build(context, info, soil, sparkle);
             var rigged = root.GetComponents<Behaviour>();
             PlantKinds.Get(info.Kind).Build(new PlantBuild(context, root, info, projectiles, shoot));
             if (info.Mushroom) AddSleep(root, rigged);

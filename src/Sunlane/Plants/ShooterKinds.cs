@@ -12,7 +12,10 @@ internal static class ShooterFields
     public static readonly KindField Interval = new("interval", KindFieldType.Number, Required: false);
     public static readonly KindField AttackTime = new("attackTime", KindFieldType.Number);
 
-    public static readonly KindField[] Lane = [Range, FireCooldown, Projectile, Muzzle];
+    /// <summary>A shot sound of its own (the shared one when absent).</summary>
+    public static readonly KindField ShootSound = new("shootSound", KindFieldType.Text, Required: false);
+
+    public static readonly KindField[] Lane = [Range, FireCooldown, Projectile, Muzzle, ShootSound];
 
     /// <summary>Sets what every shooter has from the entry's values.</summary>
     public static T Add<T>(PlantBuild b) where T : ShootingPlant, new()
@@ -20,7 +23,7 @@ internal static class ShooterFields
         var s = b.Root.AddComponent<T>();
         s.cd = b.Info.FireCooldown;
         s.range = b.Info.Range;
-        s.shootSound = b.ShootSound;
+        s.shootSound = b.Sound("shootSound") ?? b.ShootSound;
         return s;
     }
 }

@@ -35,6 +35,11 @@ internal static class Shooting
         if (animator is not null && animator.HasParameter(parameter)) animator.SetBool(parameter, value);
     }
 
+    public static void SetInteger(Animator? animator, string parameter, int value)
+    {
+        if (animator is not null && animator.HasParameter(parameter)) animator.SetInteger(parameter, value);
+    }
+
     /// <summary>The animation state machine of the child "plant".</summary>
     public static Animator? PlantAnimator(Component c) => c.transform.Find("plant")?.gameObject.GetComponent<Animator>();
 }

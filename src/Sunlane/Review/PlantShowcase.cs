@@ -8,8 +8,9 @@ using Sunlane.Zombies;
 namespace Sunlane.Review;
 
 /// <summary>
-/// A review scene for the plants' looks: every plant grown on the day lawn, a row of zombies for them to
-/// shoot at, a shy mushroom hiding from a zombie next to it, and a plant flashing as it is bitten.
+/// A review scene for the plants' looks: every plant grown on the day lawn (a shell around a shooter, a
+/// bean on a mushroom, an empty shell), a row of zombies for them to shoot at, a shy mushroom hiding from
+/// a zombie next to it, and a plant flashing as it is bitten.
 /// Open it with "--scene PlantShowcase" (and "--screenshot" for a picture); "PlantShowcaseNight" is the
 /// same on the night lawn, where the mushrooms glow.
 /// </summary>
@@ -40,14 +41,16 @@ public sealed class PlantShowcase : IContentInstaller
 
         string[][] rows =
         [
-            ["pod_shooter", "twin_pod", "ember_stump"],
-            ["frost_pod", "back_pod"],
-            ["trident_pod", "star_bloom"],
-            ["fume_cap", "gloom_cap"],
-            ["shy_cap", "sun_petal", "dawn_cap"],
+            ["pod_shooter", "twin_pod", "ember_stump", "rapid_pod"],
+            ["frost_pod", "back_pod", "twin_petal"],
+            ["trident_pod", "star_bloom", "pod_shooter+shell_gourd"],
+            ["fume_cap+wake_bean", "gloom_cap", "puff_cap"],
+            ["shy_cap", "sun_petal", "dawn_cap", "shell_gourd"],
         ];
+        // "a+b": b grown onto a (a shell around it, a bean on it).
         for (int row = 0; row < rows.Length; row++)
-            for (int col = 0; col < rows[row].Length; col++) Grow(context, rows[row][col], row, col * 2);
+            for (int col = 0; col < rows[row].Length; col++)
+                foreach (var id in rows[row][col].Split('+')) Grow(context, id, row, col * 2);
 
         var walker = context.Resources.TryLoad<GameObject>("Zombies/walker");
         var cone = context.Resources.TryLoad<GameObject>("Zombies/cone_walker");

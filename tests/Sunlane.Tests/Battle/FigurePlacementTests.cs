@@ -41,7 +41,9 @@ public class FigurePlacementTests
         var lawn = new PlantLawn();
         var plant = lawn.Plant(id, Row, 4);
         lawn.Frames(30);
-        Assert.InRange(Feet(plant) - CellBottom, 0f, Near);
+        // The coffee bean does not stand on the lawn: it sits on the cap of the plant it wakes.
+        if (PlantCatalog.Get(id).Kind == "wake") Assert.InRange(Feet(plant) - CellBottom, 0.4f, 0.9f);
+        else Assert.InRange(Feet(plant) - CellBottom, 0f, Near);
         Assert.Equal(StageMap.GetPlantPos(Row, 4), plant.transform.position);
     }
 

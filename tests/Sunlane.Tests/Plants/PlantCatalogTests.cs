@@ -92,7 +92,8 @@ public class PlantCatalogTests
         {
             Assert.True(ctx.Sprites.Exists(p.Picture), p.Picture);
             Assert.True(ctx.Sprites.Exists(p.GreyPicture), p.GreyPicture);
-            Assert.True(p.Price > 0 && p.Cooldown > 0, p.Id);
+            // A free plant (the small night mushroom) is fine; a card without cooldown is not.
+            Assert.True(p.Price >= 0 && p.Cooldown > 0, p.Id);
         }
         // The rapid-fire upgrade needs a plant tagged as the one it grows on.
         Assert.Contains(PlantCatalog.All, p => p.Tag == "Repeater");

@@ -11,11 +11,15 @@ namespace Sunlane.Tests.Plants;
 
 public class PlantTemplatesTests
 {
-    /// <summary>Every plant of the shipped catalog.</summary>
+    /// <summary>
+    /// Every plant of the shipped catalog that grows into a cell on the usual rig (the shell's two halves
+    /// and the coffee bean, which never enters the grid, are checked in <see cref="ShellAndBeanTests"/>).
+    /// </summary>
     public static TheoryData<string> Ids()
     {
         var data = new TheoryData<string>();
-        foreach (var p in PlantCatalog.All) data.Add(p.Id);
+        foreach (var p in PlantCatalog.All)
+            if (p.Kind is not ("shell" or "wake")) data.Add(p.Id);
         return data;
     }
 
