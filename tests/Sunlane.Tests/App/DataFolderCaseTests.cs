@@ -118,6 +118,25 @@ public sealed class DataFolderCaseTests(Xunit.Abstractions.ITestOutputHelper out
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void A_second_game_on_a_held_folder_says_so_on_screen_in_the_players_language_and_keeps_nothing(string language)
+    {
+        var dir = Folder("second-" + language, withSave: true);
+        using var first = DataFolderLock.Acquire(dir);
+        using var ctx = GameBoot.Create(new LaunchOptions { Seed = 7, DataDir = dir, Scene = "Level1", Language = language });
+        GameBoot.LoadFirstScene(ctx);
+        ctx.Runtime.Store.SetInt("TavikCoins", 5);
+        Play(ctx.Runtime, 1f);
+        var notice = GameObject.FindObjectOfType<SaveNotice>()!;
+        Assert.Equal(Sunlane.Lang.Texts.Get("save_in_use"), notice.Message);
+        Assert.Contains(language == "zh" ? "另一个" : "Another Sunlane is using this save", notice.Message, StringComparison.Ordinal);
+        Assert.Equal(2, ctx.Runtime.Store.GetInt("Level"));
+        Assert.False(ctx.Runtime.Store.Save());
+        Assert.Equal(OldSave, File.ReadAllText(Path.Combine(dir, "progress.json")));
+    }
+
+    [Theory]
     [InlineData(28, StoreProblemKind.DiskFull, "save_disk_full")]
     [InlineData(30, StoreProblemKind.FolderNotWritable, "save_folder_not_writable")]
     public void A_write_fault_during_play_is_shown_on_screen_once_and_the_old_save_stays(int errno, StoreProblemKind kind, string textId)
