@@ -80,8 +80,8 @@ public static class DesktopLauncher
         };
     }
 
-    /// <summary>The asked-for scene (the desktop test scene by its name), else the game's first; the test
-    /// scene while the game has none.</summary>
+    /// <summary>The asked-for scene (the desktop test scene by its name), else the game's first scene (the
+    /// privacy gate); the test scene while the game has none.</summary>
     internal static void StartScene(Content.GameContext context)
     {
         var asked = context.Options?.Scene;
@@ -93,6 +93,13 @@ public static class DesktopLauncher
         }
         if (asked is not null && !context.Scenes.Has(asked))
             throw new CommandLineException($"There is no scene named \"{asked}\". Scenes: {SceneList(context)}, {DesktopTestScene.Name}.");
+        // A player starts at the first scene: the privacy gate, then the start screen's bar, then home.
+        // (An automatic player at the window's controls goes straight to its battle.)
+        if (asked is null && context.Options?.AutoplayInWindow != true && context.Scenes.Has(Meta.FlowScenes.Gate))
+        {
+            context.Scenes.LoadNow(context.Scenes.NameAt(0));
+            return;
+        }
         GameBoot.LoadFirstScene(context);
     }
 

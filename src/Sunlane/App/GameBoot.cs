@@ -74,13 +74,13 @@ public static class GameBoot
     /// <summary>
     /// Where a game started without a scene picks up: the battle of the highest level released so far
     /// (the store's "Level"), so a player is not sent back to the first lawn at every launch; else the
-    /// first scene of the build.
+    /// first level (else the first scene of the build).
     /// </summary>
     public static string ContinueScene(GameContext context)
     {
         var scenes = context.Runtime.Scenes;
         int level = context.Runtime.Store.GetInt("Level", 1);
         var candidate = "Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return scenes.Has(candidate) ? candidate : scenes.NameAt(0);
+        return scenes.Has(candidate) ? candidate : scenes.Has("Level1") ? "Level1" : scenes.NameAt(0);
     }
 }

@@ -7,6 +7,7 @@ public class MenuScene : Behaviour
 {
     protected override void Start()
     {
+        Time.timeScale = 1f;
         // Back from a battle: its overlay goes.
         UIManager.Instance.HidePanel<GamePanel>();
         UIManager.Instance.ShowPanel<MainPanel>();

@@ -3,8 +3,8 @@ using Sunlane.Content;
 namespace Sunlane.Meta;
 
 /// <summary>
-/// Registers the panel canvas "UI/Canvas" and the panel templates "UI/" + class name, and the home scene
-/// "MainMenu". Runs after the battle scenes, since the level panel has a button for every level in the build.
+/// Registers the panel canvas "UI/Canvas" and the panel templates "UI/" + class name, the home scenes
+/// "MainMenu" and "MainScene" and the level loading scene "LoadScene". Runs after the battle scenes, since the level panel has a button for every level in the build.
 /// </summary>
 public sealed class MenuTemplates : IContentInstaller
 {
@@ -24,6 +24,11 @@ public sealed class MenuTemplates : IContentInstaller
         r.Register("UI/" + nameof(LostPanel), LostPanel.Template());
         r.Register("UI/" + nameof(PausePanel), PausePanel.Template());
         r.Register("UI/" + nameof(GamePanel), GamePanel.Template());
+        r.Register("UI/" + nameof(StartPanel), StartPanel.Template());
+        r.Register("UI/" + nameof(LoadPanel), LoadPanel.Template());
+        // "MainMenu" is home for the result panels, "MainScene" for the pause panel: the same home screen.
         context.Scenes.Register(MenuSceneName, static () => new GameObject(nameof(MenuScene)).AddComponent<MenuScene>());
+        context.Scenes.Register(MetaScenes.PauseHome, static () => new GameObject(nameof(MenuScene)).AddComponent<MenuScene>());
+        context.Scenes.Register(MetaScenes.Load, static () => new GameObject(nameof(LoadScene1)).AddComponent<LoadScene1>());
     }
 }

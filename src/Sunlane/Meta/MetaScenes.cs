@@ -38,10 +38,17 @@ public static class MetaScenes
     /// <summary>Goes into the level <see cref="BrawnManager.tempLevelId"/> (kept on a level the build has), through the loading scene.</summary>
     public static void LoadLevel()
     {
+        var scenes = Runtime.Current.Scenes;
+        if (scenes.Has(Load)) SceneManager.LoadScene(Load);
+        else OpenLevel();
+    }
+
+    /// <summary>The loading scene's end: the level <see cref="BrawnManager.tempLevelId"/> itself (kept on a level the build has).</summary>
+    public static void OpenLevel()
+    {
         var economy = BrawnManager.Instance;
         economy.tempLevelId = Existing(economy.tempLevelId);
-        var scenes = Runtime.Current.Scenes;
-        SceneManager.LoadScene(scenes.Has(Load) ? Load : LevelName(economy.tempLevelId));
+        SceneManager.LoadScene(LevelName(economy.tempLevelId));
     }
 
     /// <summary>Goes home: <paramref name="name"/> if the build has it, else the other home scene.</summary>

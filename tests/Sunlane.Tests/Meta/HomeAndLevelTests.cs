@@ -111,7 +111,7 @@ public class HomeAndLevelTests
         t.Economy.Brawns = 3;
         t.Ui.Click("Level1");
         Assert.Equal((2, 1), (t.Economy.Brawns, t.Economy.tempLevelId));
-        t.Frames(40);
+        t.Frames(100);
         Assert.Equal("Level1", Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name);
         Assert.Null(t.Panels.GetPanel<MainPanel>());
         Assert.Null(t.Panels.GetPanel<LevelPanel>());

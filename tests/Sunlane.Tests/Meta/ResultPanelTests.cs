@@ -37,6 +37,8 @@ public class ResultPanelTests
         Open<WinPanel>(t);
         t.Ui.Click("Next level");
         t.Frames(2);
+        Assert.Equal(MetaScenes.Load, Active());
+        t.Frames(80);
         Assert.Equal((unlocked, opened, 4), (t.Economy.Levels, t.Economy.tempLevelId, t.Economy.Brawns));
         Assert.Equal(scene, Active());
         Assert.Equal(1f, Time.timeScale);
@@ -63,7 +65,7 @@ public class ResultPanelTests
         t.Economy.tempLevelId = 2;
         Open<LostPanel>(t);
         t.Ui.Click("Try again");
-        t.Frames(40);
+        t.Frames(100);
         Assert.Equal((0, "Level2"), (t.Economy.Brawns, Active()));
         Assert.Null(t.Panels.GetPanel<LostPanel>());
         Open<LostPanel>(t);
@@ -103,7 +105,7 @@ public class ResultPanelTests
         t.Ui.Click("Home");
         Assert.Equal(1f, Time.timeScale);
         t.Frames(40);
-        Assert.Equal(MetaScenes.Home, Active()); // no "MainScene" in this build: the other home
+        Assert.Equal(MetaScenes.PauseHome, Active());
         Assert.True(pause == null);
     }
 
