@@ -1,9 +1,11 @@
+using Sunlane.Testing;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Rendering;
 
 namespace Sunlane.Engine.Tests.Core;
 
 /// <summary>Destroying made objects (a projectile that hit) must leave no garbage of its own.</summary>
+[Collection(RunAlone.Name)]
 public sealed class DestructionAllocationTests : EngineTest
 {
     private sealed class Shot : Behaviour

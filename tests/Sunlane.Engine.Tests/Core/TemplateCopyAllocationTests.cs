@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using System.Numerics;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Mathematics;
@@ -9,6 +10,7 @@ namespace Sunlane.Engine.Tests.Core;
 /// A template copy (every shot and splat is one) allocates its new objects and nothing else: no boxed
 /// field values, no per-copy maps or lists. The reference is the same objects made by hand.
 /// </summary>
+[Collection(RunAlone.Name)]
 public sealed class TemplateCopyAllocationTests : EngineTest
 {
     public sealed class Shot : Behaviour

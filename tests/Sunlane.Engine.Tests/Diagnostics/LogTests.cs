@@ -3,7 +3,7 @@ using Sunlane.Engine.Diagnostics;
 
 namespace Sunlane.Engine.Tests.Diagnostics;
 
-[Collection(ProcessWide.Name)]
+[Collection(RunAlone.Name)]
 public sealed class LogTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "sunlane-log-" + Guid.NewGuid().ToString("N"));

@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using System.Collections;
 using System.Numerics;
 using Sunlane.Engine.Animation;
@@ -14,6 +15,7 @@ using Sunlane.Engine.UI;
 namespace Sunlane.Engine.Tests.Hosting;
 
 /// <summary>A busy scene in steady state must not allocate: every phase of the frame is exercised.</summary>
+[Collection(RunAlone.Name)]
 public sealed class SteadyStateAllocationTests : EngineTest
 {
     public SteadyStateAllocationTests() : base(new RuntimeOptions { ScreenWidth = 1920, ScreenHeight = 1080 }) { }

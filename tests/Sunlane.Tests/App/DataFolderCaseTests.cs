@@ -13,7 +13,7 @@ namespace Sunlane.Tests.App;
 /// full disk use a small tmpfs when this machine lets the tests mount one (root with mount rights); a
 /// read-only folder otherwise comes from the file mode (not root), and a full disk from an injected fault.
 /// </summary>
-[Collection(ProcessWide.Name)]
+[Collection(RunAlone.Name)]
 public sealed class DataFolderCaseTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private const string OldSave = "{\"version\":1,\"values\":{\"Level\":{\"int\":2},\"TavikCoins\":{\"int\":75}}}";

@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using Sunlane.Audio;
 using Sunlane.Engine.Audio;
 
@@ -7,6 +8,7 @@ namespace Sunlane.Tests.Audio;
 /// Groans, bites and hits play many times a second on a busy lawn: each sound may cost its own source
 /// object and nothing more, from the call to its removal.
 /// </summary>
+[Collection(RunAlone.Name)]
 public sealed class AudioManagerAllocationTests : IDisposable
 {
     private readonly TestRuntime world = new();

@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using Sunlane.Engine.Rendering;
 using Sunlane.Engine.Audio;
 using Sunlane.Battle;
@@ -10,6 +11,7 @@ using Sunlane.Tests.Host;
 
 namespace Sunlane.Tests.Battle;
 
+[Collection(RunAlone.Name)]
 public class GameControllerTests
 {
     private static Wave W(float p, bool large = false, uint walkers = 1) => new(p, large, new Wave.Data(ZombieType.Zombie1, walkers));

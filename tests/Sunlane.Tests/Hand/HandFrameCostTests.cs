@@ -1,8 +1,10 @@
+using Sunlane.Testing;
 using Sunlane.Battle;
 using Sunlane.Hand;
 
 namespace Sunlane.Tests.Hand;
 
+[Collection(RunAlone.Name)]
 public class HandFrameCostTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using Sunlane.Engine.Rendering;
 using Sunlane.Host;
 using Sunlane.HostApp;
@@ -6,6 +7,7 @@ using Sunlane.Tests.HostApp;
 namespace Sunlane.Tests.Host;
 
 /// <summary>The host's per-frame parts (mailbox, console, view shake, open toast and break) allocate nothing once warm.</summary>
+[Collection(RunAlone.Name)]
 public class HostAllocationTests : DesktopHostTest
 {
     [Fact]

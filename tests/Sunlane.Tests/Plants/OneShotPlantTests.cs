@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using Sunlane.Battle;
 using Sunlane.Engine.Animation;
 using Sunlane.Engine.Rendering;
@@ -7,6 +8,7 @@ using Sunlane.Zombies;
 namespace Sunlane.Tests.Plants;
 
 /// <summary>The plants that blow up once, the mine, the squasher, the swallower and the spikes.</summary>
+[Collection(RunAlone.Name)]
 public class OneShotPlantTests
 {
     private readonly PlantLawn lawn = new();

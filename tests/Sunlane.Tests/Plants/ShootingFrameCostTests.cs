@@ -1,3 +1,4 @@
+using Sunlane.Testing;
 using Sunlane.Battle;
 using Sunlane.Plants;
 using Sunlane.Zombies;
@@ -9,6 +10,7 @@ namespace Sunlane.Tests.Plants;
 /// A lawn at war: every shooting plant firing at zombies that do not die. Shots, splats and sounds are
 /// new objects; a frame that makes none of them must allocate nothing.
 /// </summary>
+[Collection(RunAlone.Name)]
 public class ShootingFrameCostTests
 {
     /// <summary>Every plant of the catalog that shoots and keeps shooting (the shy one ducks when they come close).</summary>

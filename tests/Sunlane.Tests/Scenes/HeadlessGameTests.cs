@@ -9,7 +9,7 @@ using Sunlane.Review;
 
 namespace Sunlane.Tests.Scenes;
 
-[Collection(ProcessWide.Name)]
+[Collection(RunAlone.Name)]
 public class HeadlessGameTests
 {
     [Theory]

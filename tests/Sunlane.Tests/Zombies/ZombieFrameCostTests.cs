@@ -1,9 +1,11 @@
+using Sunlane.Testing;
 using Sunlane.Plants;
 using Sunlane.Zombies;
 using Sunlane.Review;
 
 namespace Sunlane.Tests.Zombies;
 
+[Collection(RunAlone.Name)]
 public class ZombieFrameCostTests
 {
     [Fact]
