@@ -26,6 +26,7 @@ internal sealed class PlantCatalogReader : DataFileReader
             foreach (var (e, path) in reader.Items(root, "plants")) plants.Add(reader.Plant(e, path, projectiles));
             reader.CheckUnique(plants.Select(p => p.Id), "plants");
             reader.CheckUnique(projectiles.Select(p => p.Id), "projectiles");
+            reader.CheckUpgrades(plants);
             return (plants, projectiles);
         }
     }
@@ -39,6 +40,17 @@ internal sealed class PlantCatalogReader : DataFileReader
             if (e.ValueKind != JsonValueKind.Object) throw Fail($"{name}[{i}]", "must be an object");
             yield return (e, $"{name}[{i}]");
             i++;
+        }
+    }
+
+    // An upgrade is planted onto a plant with the tag it names: with no such plant its card could never be used.
+    private void CheckUpgrades(List<PlantInfo> plants)
+    {
+        for (int i = 0; i < plants.Count; i++)
+        {
+            if (plants[i].UpgradeOf is not { } tag) continue;
+            if (!plants.Exists(p => p.Tag == tag))
+                throw Fail($"plants[{i}].upgradeOf", $"names \"{tag}\", the tag of no plant in \"plants\" (it must name the tag of the plant it is planted onto)");
         }
     }
 

@@ -56,6 +56,8 @@ public class PlantCatalogTests
         { File(Plant("\"greyPicture\": \"cards/pea_shooter\"", "\"greyPicture\": \"/etc/passwd\"")), "plants[0].greyPicture" },
         { File(Plant("\"look\": \"pea_shooter\"", "\"look\": \"..\"")), "plants[0].look" },
         { File(Plant(), Projectile.Replace("\"projectiles/pea\"", "\"projectiles\\\\..\\\\..\\\\x\"", StringComparison.Ordinal)), "projectiles[0].art" },
+        // An upgrade names the tag of the plant it goes onto.
+        { File(Plant("\"range\": 9,", "\"range\": 9, \"upgradeOf\": \"NoSuchTag\",")), "plants[0].upgradeOf" },
         // An empty key says so.
         { File(Plant("\"range\": 9,", "\"range\": 9, \"\": 1,")), "plants[0].\"\" (an empty key)" },
     };
