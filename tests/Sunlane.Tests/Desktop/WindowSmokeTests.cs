@@ -1,6 +1,9 @@
 namespace Sunlane.Tests.Desktop;
 
 /// <summary>The real executable in a (virtual) window: it draws the desktop test scene and saves a screenshot.</summary>
+// Not beside the window recording test: on a loaded machine the pointer test's window draws its first
+// frame (all its art at the new window size) for longer than the scripted click lasts, and the click is lost.
+[Collection("window games")]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("sunlane-smoke").FullName;

@@ -5,6 +5,7 @@ using Sunlane.Tests.Desktop;
 
 namespace Sunlane.Tests.Replay;
 
+[Collection("window games")]
 public sealed class WindowRecordingTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("sunlane-winrec").FullName;
