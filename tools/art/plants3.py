@@ -132,23 +132,6 @@ def doom_head(s, st):
 mushroom('doom_mushroom', lambda s: mush_foot(s, 50, 32, '#9a90a8', '#5a4e6a', '#1e1628'), doom_head, ('idle', 'sleep'),
          (-60, -130, 60, -20), (0, -30), (-64, -134, 64, 8), (-60, -130, 60, 4))
 
-# hypno mushroom: a candy-striped swirl cap
-HC = ('#ff9ad8', '#c83a98', '#5a1040')
-
-
-def hypno_head(s, st):
-    face(s, 0, -44, 20, '#fff0f8', '#e8c0d8', '#6a2a50', 'closed' if st == 'sleep' else 'normal', 'sleep' if st == 'sleep' else 'smile', er=6.5, lidc='#e8c0d8')
-    cap(s, 0, -106, -62, 84, HC[0], HC[1], HC[2], 0, droop=4 if st == 'sleep' else 0)
-    P(s, 'M0 -84 m-3 0 a3 3 0 1 1 6 0 a8 8 0 1 1 -16 0 a14 12 0 1 1 28 0 a22 16 0 1 1 -44 0 a30 18 0 0 1 30 -16',
-      stroke='#5ae0d8', sw=5, op=0.95)
-    P(s, 'M0 -84 m-3 0 a3 3 0 1 1 6 0 a8 8 0 1 1 -16 0 a14 12 0 1 1 28 0 a22 16 0 1 1 -44 0 a30 18 0 0 1 30 -16',
-      stroke='#1e7a78', sw=1.2, op=0.6)
-
-
-mushroom('hypno_mushroom', lambda s: mush_foot(s, 40, 28, '#fff0f8', '#e8c0d8', '#6a2a50'), hypno_head, ('idle', 'sleep'),
-         (-50, -112, 50, -20), (0, -26), PB, (-50, -110, 50, 4))
-
-
 # ---------------------------------------------------------------- twin bomb
 def bomb(s, cx, cy, r, swell):
     c1, c2, ck = ('#f06aa0', '#9a0e48', '#4a0420') if not swell else ('#ffa0b8', '#e8104a', '#5a0418')
@@ -361,69 +344,6 @@ def pumpkin_front(s):
 
 simple('pumpkin_shell', [('front', (-66, -52, 66, 8), (0, 0), pumpkin_front), ('back', (-64, -128, 64, -26), (0, 0), pumpkin_back)],
        ['back', 'front'], (-64, -126, 64, 6))
-
-
-# ---------------------------------------------------------------- nuts
-NT = ('#d8a060', '#8a5424', '#3a2008')
-
-
-def nut(s, tall=False, crack=0):
-    H = 160 if tall else 100
-    W = 38 if tall else 44
-    c1, c2, ck = (('#b89070', '#6a4a30', '#2a1a0a') if tall else NT)
-    d = 'M%s -4 Q%s %s %s %s Q0 %s %s %s Q%s %s %s -4 Q0 6 %s -4 Z' % (
-        n(-W), n(-W - 8), n(-H * 0.6), n(-W * 0.6), n(-H * 0.92), n(-H - 8), n(W * 0.6), n(-H * 0.92), n(W + 8), n(-H * 0.6), n(W), n(-W))
-    P(s, d, fill=s.rg(lt(c1, 0.2), c2, 0.4, 0.35, 0.8), stroke=ck, sw=SW * (1.2 if tall else 1))
-    P(s, 'M%s %s q-8 %s 0 %s' % (n(-W * 0.6), n(-H * 0.85), n(H * 0.3), n(H * 0.6)), stroke='#ffffff', sw=3, op=0.25)
-    ey = -H * 0.62
-    worried = crack >= 2
-    eye(s, -12, ey, 7.5, 0.35, 0.1, 0.2 if not worried else 0, ck=ck, lidc=c2,
-        brow=('M-22 %s l14 4' % n(ey - 12)) if not worried else ('M-22 %s l14 -4' % n(ey - 8)))
-    eye(s, 12, ey, 7.5, 0.35, 0.1, 0.2 if not worried else 0, ck=ck, lidc=c2,
-        brow=('M22 %s l-14 4' % n(ey - 12)) if not worried else ('M22 %s l-14 -4' % n(ey - 8)))
-    if worried:
-        P(s, 'M-8 %s q8 -6 16 0' % n(ey + 22), stroke=ck, sw=2.4)
-    else:
-        P(s, 'M-8 %s h16' % n(ey + 20), stroke=ck, sw=2.4)
-    if tall:
-        P(s, 'M-20 %s l8 2 M10 %s l10 -3 M-14 %s l6 -4' % (n(-H * 0.3), n(-H * 0.2), n(-H * 0.85)), stroke=ck, sw=2, op=0.5)
-    if crack >= 1:
-        P(s, 'M%s %s l8 10 l-4 10 l8 8 M%s %s l-6 8 l4 8' % (n(W * 0.2), n(-H * 0.98), n(-W * 0.7), n(-H * 0.3)), stroke=ck, sw=2.8)
-    if crack >= 2:
-        P(s, 'M%s %s l-8 6 l2 10 l-6 10 M%s %s l10 -6 l2 8 l8 4' % (n(-W * 0.3), n(-H * 0.95), n(W * 0.5), n(-H * 0.4)), stroke=ck, sw=2.8)
-        P(s, 'M%s %s l12 -4 l-2 12 Z' % (n(W - 8), n(-H * 0.75)), fill=dk(c2, 0.6))
-
-
-for key, tall, box in (('wall_nut', False, (-56, -114, 56, 8)), ('tall_nut', True, (-52, -174, 52, 8))):
-    simple(key, [('body', box, (0, 0), lambda s, t=tall: nut(s, t)),
-                 ('body_crack1', box, (0, 0), lambda s, t=tall: nut(s, t, 1)),
-                 ('body_crack2', box, (0, 0), lambda s, t=tall: nut(s, t, 2))],
-           ['body'], (box[0], box[1], box[2], 4), [('c0', ['body']), ('c1', ['body_crack1']), ('c2', ['body_crack2'])])
-
-
-# ---------------------------------------------------------------- garlic
-GA = ('#fdfaf4', '#d8c8dc', '#5a4a62')
-
-
-def garlic(s, bite=0):
-    d = 'M-34 -8 Q-44 -44 -12 -62 Q-4 -70 0 -84 Q4 -70 12 -62 Q44 -44 34 -8 Q0 4 -34 -8 Z'
-    P(s, d, fill=s.rg(GA[0], GA[1], 0.4, 0.35, 0.8), stroke=GA[2], sw=SW)
-    P(s, 'M-14 -60 Q-26 -34 -16 -6 M14 -60 Q26 -34 16 -6', stroke=GA[2], sw=2, op=0.45)
-    P(s, 'M0 -84 Q-2 -96 6 -100', stroke='#3e7a22', sw=6)
-    P(s, 'M0 -84 Q-2 -96 6 -100', stroke='#8ad05a', sw=3)
-    if bite >= 1:
-        P(s, 'M36 -30 a6 6 0 0 0 -6 10 a6 6 0 0 0 4 10', fill='#e8e0e8', stroke=GA[2], sw=2.2)
-    if bite >= 2:
-        P(s, 'M-36 -36 a6 6 0 0 1 8 8 a6 6 0 0 1 -2 12', fill='#e8e0e8', stroke=GA[2], sw=2.2)
-    eye(s, -10, -36, 6, 0.3, 0.1, 0.45 if bite < 2 else 0, ck=GA[2], lidc=GA[1])
-    eye(s, 10, -36, 6, 0.3, 0.1, 0.45 if bite < 2 else 0, ck=GA[2], lidc=GA[1])
-    P(s, 'M-6 -20 q6 -4 12 0' if bite < 2 else 'M-6 -18 q6 -6 12 0 q-6 2 -12 0', stroke=GA[2], sw=2.2)
-    E(s, -20, -48, 5, 3, fill='#ffffff', op=0.7)
-
-
-simple('garlic', [('body', (-46, -106, 46, 8), (0, 0), garlic), ('body_bitten1', (-46, -106, 46, 8), (0, 0), lambda s: garlic(s, 1)),
-                  ('body_bitten2', (-46, -106, 46, 8), (0, 0), lambda s: garlic(s, 2))],
-       ['body'], (-46, -104, 46, 4), [('b0', ['body']), ('b2', ['body_bitten2'])])
 
 
 # ---------------------------------------------------------------- gatling pea: a pea in a leaf helmet with a triple barrel

@@ -10,7 +10,7 @@ public static class DrawBenchScene
     public static readonly string[] Keys =
     [
         "plants/pea_shooter/head", "plants/pea_shooter/body", "plants/pea_shooter/leaves", "zombies/basic/head",
-        "zombies/basic/body", "zombies/cone/cone", "sun/sun", "plants/shadow", "effects/pea_splat", "cards/wall_nut",
+        "zombies/basic/body", "zombies/cone/cone", "sun/sun", "plants/shadow", "effects/pea_splat", "cards/pine_guard",
     ];
 
     public static void Build(Runtime runtime, int count, uint seed)

@@ -46,6 +46,8 @@ public enum PlantRole
     Melee,
     /// <summary>Makes sun for the player.</summary>
     SunMaker,
+    /// <summary>Does no harm; holds zombies up or turns them aside (walls, the stink bulb).</summary>
+    Defender,
 }
 
 /// <summary>
@@ -62,6 +64,12 @@ public abstract class PlantKind
     public abstract IReadOnlyList<KindField> Fields { get; }
 
     public abstract PlantRole Role { get; }
+
+    /// <summary>
+    /// Adds the health component to an edible plant's root: a plain <see cref="PlantHealthy"/> unless the
+    /// kind's behaviour lives in how it takes bites or dies (the walls, the stink bulb, the trance cap).
+    /// </summary>
+    public virtual PlantHealthy AddHealth(GameObject root) => root.AddComponent<PlantHealthy>();
 
     /// <summary>
     /// False for plants zombies walk over rather than eat (spikes, a crater): they get no health

@@ -13,6 +13,7 @@ public static class PlantKinds
         new BombKind(), new RowFireKind(), new DoomKind(), new IceKind(), new MineKind(), new SquashKind(),
         new SwallowerKind(), new SpikesKind(),
         new SunKind(), new SunShroomKind(), new WakeKind(), new ShellKind(),
+        new WallKind(), new DiverterKind(), new TranceKind(),
     ];
 
     public static IReadOnlyList<PlantKind> All => Kinds;

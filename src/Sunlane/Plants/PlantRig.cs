@@ -24,7 +24,7 @@ internal static class PlantRig
         grow.soil = soil;
         grow.sellEffect = sellEffect;
         root.AddComponent<PlantSpriteDisplay>();
-        if (kind.Edible) root.AddComponent<PlantHealthy>().hp = info.Hp;
+        if (kind.Edible) kind.AddHealth(root).hp = info.Hp;
         root.AddComponent<PlantHitFlash>();
         root.AddComponent<SearchZombie>();
 

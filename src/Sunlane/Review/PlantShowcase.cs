@@ -42,9 +42,9 @@ public sealed class PlantShowcase : IContentInstaller
         string[][] rows =
         [
             ["pod_shooter", "twin_pod", "ember_stump", "rapid_pod"],
-            ["frost_pod", "back_pod", "twin_petal"],
-            ["trident_pod", "star_bloom", "pod_shooter+shell_gourd"],
-            ["fume_cap+wake_bean", "gloom_cap", "puff_cap"],
+            ["frost_pod", "back_pod", "twin_petal", "pine_guard", "spruce_sentry"],
+            ["trident_pod", "star_bloom", "pod_shooter+shell_gourd", "stink_bulb"],
+            ["fume_cap+wake_bean", "gloom_cap", "puff_cap", "trance_cap"],
             ["shy_cap", "sun_petal", "dawn_cap", "shell_gourd"],
         ];
         // "a+b": b grown onto a (a shell around it, a bean on it).

@@ -52,7 +52,8 @@ public class ZombieMove : Behaviour
 
     /// <summary>
     /// Glides one row up (towards row 0) or down over half a second while walking on, and moves the
-    /// zombie's entry to the new row's list at once. The caller keeps the new row inside the lawn.
+    /// zombie's entry to the new row's list at once, letting go of the plant it was eating. The caller
+    /// keeps the new row inside the lawn.
     /// </summary>
     public void ChangeRow(bool upward)
     {
@@ -66,5 +67,8 @@ public class ZombieMove : Behaviour
         row = upward ? row - 1 : row + 1;
         m.zombieList[row].Add(gameObject);
         (display ?? GetComponent<ZombieSpriteDisplay>())?.SetOrderByRow(row);
+        // It lets go of the plant it was eating in the old row: it would bite it on from the next row,
+        // out of that plant's reach, until it died. Its next step looks for a plant in the new row.
+        if (GetComponent<ZombieAttack>() is { } attack) attack.target = null;
     }
 }

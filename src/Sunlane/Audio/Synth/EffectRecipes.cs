@@ -18,7 +18,7 @@ public static class EffectRecipes
         ("tip_set", TipSet), ("tip_plant", TipPlant), ("huge_wave", HugeWave), ("final_wave", FinalWave),
         ("coin", Coin), ("pause", Pause), ("zombies_coming", ZombiesComing), ("lucky_pop", LuckyPop),
         ("angry", Angry), ("row_fire", RowFire), ("doom_blast", DoomBlast), ("mine_pop", MinePop),
-        ("squash_hmm", SquashHmm),
+        ("squash_hmm", SquashHmm), ("stink", Stink),
         ("sun_make", GrowthRecipes.SunMake), ("shroom_grow", GrowthRecipes.ShroomGrow), ("bean_wake", GrowthRecipes.BeanWake),
         ("shell_knock", GrowthRecipes.ShellKnock), ("shell_break", GrowthRecipes.ShellBreak), ("upgrade", GrowthRecipes.Upgrade),
         ("puff", GrowthRecipes.Puff),
@@ -167,6 +167,16 @@ public static class EffectRecipes
         for (int i = 0; i < 7; i++)
             b.Add(T(Waveform.Noise, 0f, 0.025f, Hit(0.04f), 0.5f + 0.07f * (i % 3)) with { HighPass = 2200f }, i * 0.04f, (uint)(121 + i));
         return b;
+    }
+
+    // A whiff of the stink bulb and the zombie's choking "bleh" as it staggers off to another row.
+    public static SynthBuffer Stink(int rate)
+    {
+        var gag = new SynthBuffer(rate)
+            .Add(T(Waveform.Saw, 170f, 0.32f, new Envelope(0.02f, 0.12f, 0.7f, 0.12f), 0.55f)
+                with { FreqEnd = 105f, LowPass = 2800f, VibratoHz = 14f, VibratoDepth = 0.05f }, 0.1f)
+            .Formants(Vowel.Uh);
+        return gag.Add(T(Waveform.Noise, 0f, 0.14f, new Envelope(0.01f, 0.08f, 0.4f, 0.06f), 0.45f) with { LowPass = 1800f, HighPass = 300f }, 0f, 161);
     }
 
     public static SynthBuffer BucketClang(int rate)
