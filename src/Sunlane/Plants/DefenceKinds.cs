@@ -59,7 +59,7 @@ internal sealed class DiverterKind : PlantKind
 {
     public override string Name => "diverter";
     public override IReadOnlyList<KindField> Fields { get; } =
-        [WearLooks.Wear1, WearLooks.Wear2, new("divertSound", KindFieldType.Text, Required: false)];
+        [WearLooks.Wear1, WearLooks.Wear2, new("divertSound", KindFieldType.Sound, Required: false)];
     public override PlantRole Role => PlantRole.Defender;
 
     public override PlantHealthy AddHealth(GameObject root) => root.AddComponent<GarlicHealthy>();

@@ -78,11 +78,14 @@ public class PlantSleepTests
         var mushrooms = PlantCatalog.All.Where(p => p.Mushroom).ToList();
         var plants = mushrooms.Select((m, i) => lawn.Plant(m.Id, i % 5, i / 5)).ToList();
         lawn.Frames(2);
-        foreach (var plant in plants)
+        for (int i = 0; i < plants.Count; i++)
         {
+            var plant = plants[i];
             var sleep = plant.GetComponent<PlantSleep>();
             Assert.NotNull(sleep);
-            Assert.NotEmpty(sleep!.stopBehaviour);
+            // The trance cap's whole behaviour is in how it dies: asleep it has nothing to switch off.
+            if (mushrooms[i].Kind == "trance") Assert.Empty(sleep!.stopBehaviour);
+            else Assert.NotEmpty(sleep!.stopBehaviour);
             Assert.All(sleep.stopBehaviour, b => Assert.False(b.enabled));
             // What every plant has stays: it can still be bitten and found.
             Assert.DoesNotContain(sleep.stopBehaviour, b => b is PlantGrow or PlantHealthy or SearchZombie or PlantSpriteDisplay);
