@@ -44,10 +44,10 @@ public abstract class LoadingPanel : BasePanel
         var (root, panel) = PanelKit.Root<T>(shade: false);
         panel.bgImg = UiBuilder.Picture((RectTransform)root.transform, "ui/menu_background", keepAspect: false, catchesPointer: true);
         panel.sprites = [Runtime.Current.Sprites.Get("ui/menu_background")];
-        var form = UiBuilder.Column(root.transform, "Form", 24f).At(new Vector2(0.5f, 0f), new Vector2(0f, 140f), pivot: new Vector2(0.5f, 0f));
+        var form = UiBuilder.Column(UiBuilder.Stretched(root.transform, "Form"), "Bar", 24f).At(new Vector2(0.5f, 0f), new Vector2(0f, 140f), pivot: new Vector2(0.5f, 0f));
         form.gameObject.AddComponent<ContentFit>();
         ui.Label(form, "Title", Lang.Texts.Get("loading"), "tip");
-        var bar = UiBuilder.Element(form, "Bar").Prefer(width: 900f, height: 44f);
+        var bar = UiBuilder.Element(form, "Slider").Prefer(width: 900f, height: 44f);
         ui.Plate(bar, "dark", catchesPointer: false);
         panel.slider = bar.gameObject.AddComponent<Slider>();
         panel.slider.interactable = false;

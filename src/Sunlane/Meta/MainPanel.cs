@@ -18,6 +18,8 @@ public class MainPanel : BasePanel
     public Button? privacyBtn;
     public Button? moveBtn;
     public Button? brawnBtn;
+    /// <summary>Opens the level map.</summary>
+    public Button? mapBtn;
     [NonCopied] private TimeSpan timeSpan;
 
     /// <summary>The elapsed time of the running refill interval, as of the last frame.</summary>
@@ -54,6 +56,12 @@ public class MainPanel : BasePanel
         {
             AdShow.AdMore();
             PanelKit.Click();
+        });
+        mapBtn?.onClick.AddListener(() =>
+        {
+            PanelKit.Click();
+            UIManager.Instance.HidePanel<MainPanel>();
+            SceneManager.LoadScene(LevelManagerUnlocked.MapSceneName);
         });
         brawnBtn?.onClick.AddListener(() =>
         {
@@ -128,6 +136,8 @@ public class MainPanel : BasePanel
         ui.Label(form, "Title", Texts.Get("game_title"), "hero").rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -230f));
         panel.playBtn = ui.Button(form, "playBtn", Texts.Get("play"), "big", null);
         panel.playBtn.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f));
+        panel.mapBtn = ui.Button(form, "mapBtn", Texts.Get("level_map"), "main", null);
+        panel.mapBtn.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -210f));
 
         var links = UiBuilder.Row(form, "Links", 24f).At(new Vector2(1f, 0f), new Vector2(-40f, 40f), pivot: new Vector2(1f, 0f));
         links.gameObject.AddComponent<ContentFit>();

@@ -4,7 +4,7 @@ namespace Sunlane.Meta;
 
 /// <summary>
 /// Registers the panel canvas "UI/Canvas" and the panel templates "UI/" + class name, the home scenes
-/// "MainMenu" and "MainScene" and the level loading scene "LoadScene". Runs after the battle scenes, since the level panel has a button for every level in the build.
+/// "MainMenu" and "MainScene", the level map "Map" and the level loading scene "LoadScene". Runs after the battle scenes, since the level panel has a button for every level in the build.
 /// </summary>
 public sealed class MenuTemplates : IContentInstaller
 {
@@ -29,6 +29,7 @@ public sealed class MenuTemplates : IContentInstaller
         // "MainMenu" is home for the result panels, "MainScene" for the pause panel: the same home screen.
         context.Scenes.Register(MenuSceneName, static () => new GameObject(nameof(MenuScene)).AddComponent<MenuScene>());
         context.Scenes.Register(MetaScenes.PauseHome, static () => new GameObject(nameof(MenuScene)).AddComponent<MenuScene>());
+        context.Scenes.Register(LevelManagerUnlocked.MapSceneName, LevelManagerUnlocked.BuildMap);
         context.Scenes.Register(MetaScenes.Load, static () => new GameObject(nameof(LoadScene1)).AddComponent<LoadScene1>());
     }
 }

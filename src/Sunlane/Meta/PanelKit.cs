@@ -28,12 +28,17 @@ public static class PanelKit
         return (root, root.AddComponent<T>());
     }
 
-    /// <summary>The dialog form: a wood plate fitting a column, centred; the root's first child.</summary>
+    /// <summary>
+    /// The dialog form, the root's first child: stretched over the screen (so the safe-area inset keeps it
+    /// clear of the edges, and it grows and drops about the middle), holding a wood plate that fits a column,
+    /// centred. Returns the column.
+    /// </summary>
     public static RectTransform Form(GameObject root, float spacing = 28f, float minWidth = 720f, float minHeight = 420f)
     {
-        var form = GameUi.Builder.Panel(root.transform, "Form", "panel", spacing, TextAnchor.MiddleCenter).At(new Vector2(0.5f, 0.5f));
-        form.Prefer(minWidth: minWidth, minHeight: minHeight);
-        return form;
+        var form = UiBuilder.Stretched(root.transform, "Form");
+        var plate = GameUi.Builder.Panel(form, "Panel", "panel", spacing, TextAnchor.MiddleCenter).At(new Vector2(0.5f, 0.5f));
+        plate.Prefer(minWidth: minWidth, minHeight: minHeight);
+        return plate;
     }
 
     public static Text Title(Transform parent, string textId) => GameUi.Builder.Label(parent, "Title", Texts.Get(textId), "title", maxWidth: 900f);

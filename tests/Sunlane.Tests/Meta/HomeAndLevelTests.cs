@@ -138,4 +138,26 @@ public class HomeAndLevelTests
         Assert.False(Open(panel.levelButtons[5]));
         Assert.Equal("Congratulations on successfully unlocking the next level!", Alerts(t)[^1]);
     }
+
+    [Fact]
+    public void The_level_map_opens_the_released_levels_and_starts_one_for_a_brawn()
+    {
+        using var t = new MenuTable();
+        t.Home();
+        Sunlane.Battle.GameController.releasedLevelStatic = 2;
+        t.Frames(40);
+        t.Ui.Click("Level map");
+        t.Frames(3);
+        Assert.Equal(LevelManagerUnlocked.MapSceneName, Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name);
+        bool Open(string name) => GameObject.Find(name)!.GetComponent<Button>()!.interactable
+            && !GameObject.Find(name)!.GetComponent<LevelManagerUnlocked>()!.Image!.gameObject.activeSelf;
+        Assert.True(Open("Level2"));
+        Assert.False(Open("Level3"));
+        Assert.Throws<InvalidOperationException>(() => t.Ui.Click("Level3"));
+
+        t.Economy.Brawns = 1;
+        t.Ui.Click("Level2");
+        t.Frames(2);
+        Assert.Equal(("Level2", 0, 2), (Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name, t.Economy.Brawns, t.Economy.tempLevelId));
+    }
 }

@@ -1,0 +1,38 @@
+using Sunlane.Content;
+using Sunlane.Engine.UI;
+using Sunlane.Meta;
+
+namespace Sunlane.Review;
+
+/// <summary>
+/// Review scenes for the panels between battles: "PanelReview" + a panel's class name ("PanelReviewWinPanel")
+/// opens that panel over the home screen's picture, as a player sees it. Open one with "--scene" (and
+/// "--screenshot" for a picture).
+/// </summary>
+public sealed class PanelReview : IContentInstaller
+{
+    public const string Prefix = "PanelReview";
+
+    public int Order => 900;
+
+    public void Install(GameContext context)
+    {
+        Register<MainPanel>(context);
+        Register<BrawnPanel>(context);
+        Register<LevelPanel>(context);
+        Register<UnlockPanel>(context);
+        Register<WinPanel>(context);
+        Register<LostPanel>(context);
+        Register<PausePanel>(context);
+        Register<StartPanel>(context);
+    }
+
+    private static void Register<T>(GameContext context) where T : BasePanel
+        => context.Scenes.Register(Prefix + typeof(T).Name, static () =>
+        {
+            var backdrop = GameUi.Builder.Canvas("Backdrop", 0);
+            UiBuilder.Picture((RectTransform)backdrop.transform, "ui/menu_background", keepAspect: false);
+            BrawnManager.Instance.SeedFirstRun();
+            UIManager.Instance.ShowPanel<T>();
+        });
+}
