@@ -42,10 +42,18 @@ public static class Replays
     /// <returns>True when the data is the same.</returns>
     public static bool CheckData(Recording r, string assetsRoot, string file)
     {
-        var now = GameDataHash.Of(assetsRoot, r.Scene);
-        if (now == r.DataHash) return true;
-        Log.Warn($"{file} was recorded on other game data (catalogs or level {r.Scene}: {r.DataHash}, now {now}); the replay may not play as it did.");
+        var warning = DataWarning(r, assetsRoot, file);
+        if (warning is null) return true;
+        Log.Warn(warning);
         return false;
+    }
+
+    /// <summary>What to tell the player when the game data differs from the recording's, or null when it is the same.</summary>
+    public static string? DataWarning(Recording r, string assetsRoot, string file)
+    {
+        var now = GameDataHash.Of(assetsRoot, r.Scene);
+        return now == r.DataHash ? null
+            : $"{file} was recorded on other game data (catalogs or level {r.Scene}: {r.DataHash}, now {now}); the replay may not play as it did.";
     }
 
     /// <summary>The recording of a game that has just been played.</summary>

@@ -2,7 +2,6 @@ using Sunlane.Testing;
 using Sunlane.App;
 using Sunlane.Autoplay;
 using Sunlane.Content;
-using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Input;
 using Sunlane.Replay;
 
@@ -154,20 +153,19 @@ public sealed class RecordingTests : IDisposable
             foreach (var f in Directory.GetFiles(Path.Combine(assets, sub))) File.Copy(f, Path.Combine(copy, sub, Path.GetFileName(f)));
         }
         var r = RecordingFile.Parse(Good, "good.json") with { DataHash = GameDataHash.Of(copy, "Level1") };
-        IReadOnlyList<string> lines;
-        using (var log = new LogCapture())
-        {
-            Assert.True(Replays.CheckData(r, copy, "good.json"));
-            Assert.Empty(log.Lines);
-            // Another level's data does not matter; this level's or a catalog's does.
-            File.AppendAllText(Path.Combine(copy, "levels", "Level2.json"), "\n");
-            Assert.True(Replays.CheckData(r, copy, "good.json"));
-            File.WriteAllText(Path.Combine(copy, "levels", "Level1.json"), File.ReadAllText(Path.Combine(copy, "levels", "Level1.json")).Replace("\n", "\r\n", StringComparison.Ordinal));
-            Assert.True(Replays.CheckData(r, copy, "good.json"));
-            File.WriteAllText(Path.Combine(copy, "zombies", "zombies.json"), File.ReadAllText(Path.Combine(copy, "zombies", "zombies.json")).Replace("\"hp\"", " \"hp\"", StringComparison.Ordinal));
-            Assert.False(Replays.CheckData(r, copy, "good.json"));
-            lines = log.Lines;
-        }
-        Assert.Contains(lines, l => l.Contains("good.json was recorded on other game data", StringComparison.Ordinal));
+        Assert.Null(Replays.DataWarning(r, copy, "good.json"));
+        // Another level's data does not matter, nor line endings; this level's or a catalog's does.
+        File.AppendAllText(Path.Combine(copy, "levels", "Level2.json"), "\n");
+        Assert.Null(Replays.DataWarning(r, copy, "good.json"));
+        var level = Path.Combine(copy, "levels", "Level1.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\n", "\r\n", StringComparison.Ordinal));
+        Assert.Null(Replays.DataWarning(r, copy, "good.json"));
+        var zombies = Path.Combine(copy, "zombies", "zombies.json");
+        File.WriteAllText(zombies, File.ReadAllText(zombies).Replace("\"hp\"", " \"hp\"", StringComparison.Ordinal));
+        Assert.StartsWith("good.json was recorded on other game data", Replays.DataWarning(r, copy, "good.json"));
+        File.Copy(Path.Combine(assets, "zombies", "zombies.json"), zombies, overwrite: true);
+        Assert.Null(Replays.DataWarning(r, copy, "good.json"));
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"initSun\"", " \"initSun\"", StringComparison.Ordinal));
+        Assert.NotNull(Replays.DataWarning(r, copy, "good.json"));
     }
 }
