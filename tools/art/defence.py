@@ -157,3 +157,16 @@ def trance_head(s, st):
 
 mushroom('trance_cap', lambda s: mush_foot(s, 38, 26, *TF), trance_head, ('idle', 'sleep'),
          (-50, -110, 50, -16), (0, -24), PB, (-50, -108, 50, 4))
+
+
+# ---------------------------------------------------------------- the whiff a turned-aside zombie gets
+def stink_whiff(s):
+    from effects import puff
+    puff(s, [(20, 40, 12), (36, 30, 15), (54, 34, 14), (70, 28, 12), (44, 46, 11)], '#d8f0a0', '#7aa83a', '#3e5a1a', 2.4, 0.85)
+    for (x, y) in ((22, 20), (50, 14), (74, 18)):
+        P(s, 'M%s %s q4 -5 0 -9 q-4 -4 0 -8' % (n(x), n(y + 10)), stroke='#6a9a2a', sw=2.6, op=0.8)
+    for (x, y, r) in ((34, 34, 3), (58, 30, 2.5), (46, 44, 2)):
+        C(s, x, y, r, fill='#4e6a1a', op=0.6)
+
+
+sprite('effects/stink_whiff', 92, 60, stink_whiff)

@@ -53,18 +53,24 @@ internal sealed class WallKind : PlantKind
 
 /// <summary>
 /// The stink bulb: every bite sends the biter to a neighbouring row (<see cref="GarlicHealthy"/>, with
-/// "divertSound"); its looks wear at "wear1At" and "wear2At".
+/// "divertSound" and the whiff "divertEffect"); its looks wear at "wear1At" and "wear2At".
 /// </summary>
 internal sealed class DiverterKind : PlantKind
 {
     public override string Name => "diverter";
     public override IReadOnlyList<KindField> Fields { get; } =
-        [WearLooks.Wear1, WearLooks.Wear2, new("divertSound", KindFieldType.Sound, Required: false)];
+        [WearLooks.Wear1, WearLooks.Wear2, new("divertSound", KindFieldType.Sound, Required: false),
+         new("divertEffect", KindFieldType.Art, Required: false)];
     public override PlantRole Role => PlantRole.Defender;
 
     public override PlantHealthy AddHealth(GameObject root) => root.AddComponent<GarlicHealthy>();
 
-    public override void Build(PlantBuild b) => b.Root.GetComponent<GarlicHealthy>()!.divertSound = b.Sound("divertSound");
+    public override void Build(PlantBuild b)
+    {
+        var garlic = b.Root.GetComponent<GarlicHealthy>()!;
+        garlic.divertSound = b.Sound("divertSound");
+        if (b.Art("divertEffect") is { } art) garlic.whiff = ProjectileTemplates.Splat(b.Context, art, garlic.whiffTime);
+    }
 
     public override void Animate(PlantStates states) => WearLooks.States(states, 0.035f);
 }

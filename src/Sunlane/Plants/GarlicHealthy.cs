@@ -19,6 +19,9 @@ public class GarlicHealthy : CrackPlantHealthy
     public SearchZombie? search;
     /// <summary>Played when a zombie is sent away (none when null).</summary>
     public AudioClip? divertSound;
+    /// <summary>A whiff shown at the head of the zombie it sends away (none when null).</summary>
+    public GameObject? whiff;
+    public float whiffTime = 0.6f;
 
     protected override void Awake()
     {
@@ -34,8 +37,16 @@ public class GarlicHealthy : CrackPlantHealthy
         if (z == null) return;
         var move = z!.GetComponent<ZombieMove>();
         if (move is null) return;
-        move.ChangeRow(Upward(grow.row));
+        int from = grow.row;
+        move.ChangeRow(Upward(from));
         if (divertSound is not null) AudioManager.GetInstance().PlaySound(divertSound);
+        if (whiff is not null)
+        {
+            // At the zombie's head, over the row it leaves; it stays behind as the zombie glides off.
+            var puff = Instantiate(whiff, z.transform.position + new Vector3(0f, 1.1f, 0f));
+            if (puff.GetComponent<SpriteRenderer>() is { } sr) sr.sortingOrder = 1000 * from + 1003;
+            Destroy(puff, whiffTime);
+        }
     }
 
     /// <summary>The way out of this row that stays on the lawn: down from the top, up from the bottom, else a coin toss.</summary>

@@ -142,6 +142,9 @@ public class DefencePlantTests
         health.Damage(10);
         Assert.NotEqual(1, RowOf(near));
         Assert.Equal(1, RowOf(far));
+        // A whiff hangs where the zombie's head was.
+        var whiff = Assert.Single(lawn.All<SplatFade>(), f => f.gameObject.name.Contains("stink_whiff", StringComparison.Ordinal));
+        Assert.Equal(x + 0.3f, whiff.transform.position.X, 3);
         var beyond = lawn.Zombie(1, x + 0.85f);
         lawn.Model.zombieList[1].Remove(far);
         health.Damage(10);
