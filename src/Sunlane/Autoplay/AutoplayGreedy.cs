@@ -114,7 +114,7 @@ public sealed class AutoplayGreedy : IAutoplayer
         if (model is null || bar is null) return false;
         int from = Math.Clamp(controller.WayFrom, 0, StageMap.ROW_MAX - 1);
         int to = Math.Clamp(Math.Max(controller.WayTo, from + 1), from + 1, StageMap.ROW_MAX);
-        if (PlantSunMaker(session, model, bar, from, to)) return true;
+        if (PlantSunMaker(session, model, bar, from, to) || PlantUpgrade(session, model, bar, from, to)) return true;
 
         var cards = new List<(Card card, PlantInfo info)>();
         for (int i = 0; i < bar.transform.childCount; i++)
@@ -361,7 +361,8 @@ public sealed class AutoplayGreedy : IAutoplayer
     /// <summary>Where a plant stands among those it plants (lower is better), or -1 for one it does not plant.</summary>
     private static int PlantRank(PlantInfo? info)
     {
-        if (info is null) return -1;
+        // Upgrades grow only onto their plant; a mushroom would sleep through a day battle.
+        if (info is null || info.UpgradeOf is not null || Sleeps(info)) return -1;
         int kind = Array.IndexOf(Planted, info.Kind);
         return kind < 0 ? -1 : kind * 100_000 + 99_999 - Math.Min(info.Price, 99_999);
     }
@@ -371,8 +372,43 @@ public sealed class AutoplayGreedy : IAutoplayer
     {
         int plant = PlantRank(info);
         if (plant >= 0) return plant;
-        int other = info is null ? -1 : Array.IndexOf(AlsoTaken, info.Kind);
-        return other < 0 ? int.MaxValue : (Planted.Length + other) * 100_000 + 99_999 - Math.Min(info!.Price, 99_999);
+        if (info is null || Sleeps(info)) return int.MaxValue;
+        // An upgrade of something it plants comes after its own plants, ahead of the rest.
+        if (info.UpgradeOf is not null)
+            return PlantRank(info with { UpgradeOf = null }) >= 0 || info.Role == PlantRole.SunMaker ? Planted.Length * 100_000 - Math.Min(info.Price, 99_999) : int.MaxValue;
+        int other = Array.IndexOf(AlsoTaken, info.Kind);
+        return other < 0 ? int.MaxValue : (Planted.Length + 1 + other) * 100_000 + 99_999 - Math.Min(info.Price, 99_999);
+    }
+
+    /// <summary>A mushroom on a day lawn: it would sleep.</summary>
+    private static bool Sleeps(PlantInfo info) => info.Mushroom && (GameModel.instance?.inDay ?? true);
+
+    /// <summary>
+    /// A usable upgrade card goes onto a plant of its target tag (also one inside a shell), the middle rows
+    /// first, while no row with zombies lacks a shooter.
+    /// </summary>
+    private static bool PlantUpgrade(AutoplaySession session, GameModel model, GameObject bar, int from, int to)
+    {
+        for (int r = from; r < to; r++)
+            if (model.zombieList[r].Count > 0 && Strength(model, r) <= 0f) return false;
+        for (int i = 0; i < bar.transform.childCount; i++)
+        {
+            var card = bar.transform.GetChild(i).gameObject.GetComponent<Card>();
+            var info = card is null ? null : InfoOf(card.gameObject);
+            if (card is null || !card.enabled || card.state != Card.State.NORMAL || info?.UpgradeOf is not { } target || Sleeps(info)) continue;
+            foreach (int r in MiddleOut(from, to))
+                for (int c = 0; c < StageMap.COL_MAX; c++)
+                {
+                    var o = model.map[r, c];
+                    if (o == null) continue;
+                    var plant = PumpkinGrow.ShellOf(o)?.Inner ?? o;
+                    if (!plant.CompareTag(target)) continue;
+                    session.ClickWorld(Centre(card.gameObject));
+                    session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 0.5f), StageMap.GRID_TOP - (r + 0.5f)));
+                    return true;
+                }
+        }
+        return false;
     }
 
     private static float NearestZombie(GameModel model, int row)

@@ -28,9 +28,10 @@ public class GreedyEconomyTests
 
     // A night lawn has no sky sun, so its battle is a gentler one, with more sun to start with.
     [Theory]
-    [InlineData(true, "Level3")]
-    [InlineData(false, "Level1")]
-    public void Offered_sun_makers_it_builds_an_economy_of_those_awake_on_the_lawn_first_and_wins(bool inDay, string level)
+    [InlineData(true, "Level3", false)]
+    [InlineData(false, "Level1", false)]
+    [InlineData(true, "Level3", true)]
+    public void Offered_sun_makers_it_builds_an_economy_of_those_awake_on_the_lawn_first_and_wins(bool inDay, string level, bool upgrades)
     {
         using var ctx = GameBoot.Create(new LaunchOptions { Seed = 1, Scene = "Level9" }, persistent: false);
         var json = JsonNode.Parse(File.ReadAllText(ctx.Asset($"levels/{level}.json")))!;
@@ -38,8 +39,8 @@ public class GreedyEconomyTests
         if (!inDay) json["initSun"] = 300;
         var cards = json["cards"]!.AsArray();
         foreach (var p in PlantCatalog.All)
-            if (p.Role == PlantRole.SunMaker && p.UpgradeOf is null) cards.Add(p.Id);
-        json["maxCardNumber"] = 7;
+            if ((p.Role == PlantRole.SunMaker && p.UpgradeOf is null) || (upgrades && p.UpgradeOf is not null && !p.Mushroom)) cards.Add(p.Id);
+        json["maxCardNumber"] = upgrades ? 9 : 7;
         BattleScenes.Register(ctx, LevelReader.Read(json.ToJsonString(), "Level9.json", "Level9"));
 
         var player = new Watching(AutoplayRegistry.Create("greedy"));
@@ -64,5 +65,7 @@ public class GreedyEconomyTests
         Assert.True(makers.Count >= Math.Min(rows, inDay ? AutoplayGreedy.SUN_MAKERS_DAY : AutoplayGreedy.SUN_MAKERS), $"{makers.Count} sun makers");
         // By day a mushroom would sleep; by night it is the cheaper one.
         Assert.All(makers, m => Assert.Equal(!inDay, m.Mushroom));
+        // Offered upgrades, it puts them onto their plants.
+        if (upgrades) Assert.Contains(player.placed, p => p.UpgradeOf is not null);
     }
 }
