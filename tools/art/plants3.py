@@ -346,11 +346,15 @@ simple('pumpkin_shell', [('front', (-66, -52, 66, 8), (0, 0), pumpkin_front), ('
        ['back', 'front'], (-64, -126, 64, 6))
 
 
-# ---------------------------------------------------------------- gatling pea: a pea in a leaf helmet with a triple barrel
+# ---------------------------------------------------------------- gatling pea: a pea with a crest of leaf blades and a triple barrel
 def gat_crest(s, r):
-    P(s, 'M%s %s Q%s %s %s %s Q%s %s %s %s Z' % (n(-r * 1.05), n(-r * 0.1), n(-r * 1.1), n(-r * 1.25), n(r * 0.1), n(-r * 1.15),
-                                                n(r * 0.75), n(-r * 1.05), n(r * 0.8), n(-r * 0.5)), fill=s.lg('#5aa02a', '#2a5a12'), stroke='#17420e', sw=SW)
-    P(s, 'M%s %s Q%s %s %s %s' % (n(-r * 0.9), n(-r * 0.3), n(-r * 0.4), n(-r * 1.0), n(r * 0.7), n(-r * 0.6)), stroke='#17420e', sw=2, op=0.6)
+    # three lime leaf blades standing up from the crown, swept back
+    blades = ('M-20 -18 Q-32 -24 -34 -38 Q-18 -32 -10 -24 Z', 'M-8 -25 Q-16 -38 -12 -52 Q-2 -42 4 -27 Z',
+              'M6 -26 Q6 -40 16 -47 Q20 -34 17 -21 Z')
+    fill = s.lg('#e6f57a', '#7ab82a')
+    for d in blades:
+        P(s, d, fill=fill, stroke='#3a6a0e', sw=3)
+    P(s, 'M-26 -31 Q-18 -28 -13 -24 M-11 -45 Q-9 -34 -4 -27 M13 -41 Q12 -31 11 -24', stroke='#3a6a0e', sw=1.6, op=0.55)
 
 
 def gat_head(s, shoot):

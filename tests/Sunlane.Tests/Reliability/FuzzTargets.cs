@@ -93,7 +93,7 @@ public static class FuzzTargets
         var shipped = Path.Combine(Assets, relative);
         var copy = Path.Combine(workFolder, "assets-" + name);
         Func<string, string, object> parse = name == "plants" ? (t, f) => PlantCatalog.Parse(t, f) : (t, f) => ZombieCatalog.Parse(t, f);
-        string[] scenes = name == "plants" ? [PlantShowcase.Name, OneShotShowcase.Name, "Level3"] : [ZombieShowcase.Name, "Level3"];
+        string[] scenes = name == "plants" ? [PlantShowcase.Name, OneShotShowcase.Name, GrowthShowcase.Name, "Level3"] : [ZombieShowcase.Name, "Level3"];
         return new ReaderFuzzer.Target
         {
             Name = name,
