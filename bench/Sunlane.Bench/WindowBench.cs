@@ -69,18 +69,18 @@ public static class WindowBench
 
     /// <summary>Runs a process to its end; the wall time from start to exit, its output, and its resident
     /// memory sampled <paramref name="sampleAt"/> seconds after the start (0: not sampled).</summary>
-    private static (double seconds, string output, long rssKib) Time(ProcessStartInfo start, double sampleAt = 0, bool interrupt = false)
+    private static (double seconds, string output, long rssKib) Time(ProcessStartInfo start, double sampleAt = 0)
     {
         // Xvfb now and then refuses a connection made right after another program closed its own: try again.
         for (int attempt = 1; ; attempt++)
         {
-            var run = TimeOnce(start, sampleAt, interrupt);
+            var run = TimeOnce(start, sampleAt);
             if (attempt == 3 || !run.output.Contains("Failed to open display", StringComparison.Ordinal)) return run;
             Thread.Sleep(300);
         }
     }
 
-    private static (double seconds, string output, long rssKib) TimeOnce(ProcessStartInfo start, double sampleAt, bool interrupt)
+    private static (double seconds, string output, long rssKib) TimeOnce(ProcessStartInfo start, double sampleAt)
     {
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(start)!;
@@ -91,7 +91,6 @@ public static class WindowBench
         {
             while (clock.Elapsed.TotalSeconds < sampleAt && !p.HasExited) Thread.Sleep(20);
             rss = Rss(p.Id);
-            if (interrupt && !p.HasExited) Process.Start("kill", ["-INT", p.Id.ToString(CultureInfo.InvariantCulture)])?.WaitForExit();
         }
         p.WaitForExit();
         double seconds = clock.Elapsed.TotalSeconds;
@@ -154,9 +153,9 @@ public static class WindowBench
     {
         var inv = CultureInfo.InvariantCulture;
         var data = Scratch("play");
-        // The game plays in real time until it is interrupted (Ctrl+C ends it as closing the window does,
-        // so it writes its closing lines), just after the memory sample.
-        var (_, gameOut, gameRss) = Time(Game(data, "--scene", "Level1", "--autoplay", "greedy"), seconds, interrupt: true);
+        // A run of a set number of frames is paced like a player's: it plays on two seconds past the sample.
+        int frames = (int)((seconds + 2f) * 60f);
+        var (_, gameOut, gameRss) = Time(Game(data, "--scene", "Level1", "--autoplay", "greedy", "--frames", frames.ToString(inv)), seconds);
         var log = File.Exists(Path.Combine(data, "sunlane.log")) ? File.ReadAllText(Path.Combine(data, "sunlane.log")) : gameOut;
         var gameFrames = Regex.Match(log, "Frames: [^\n]*").Value;
         var art = Regex.Match(log, "Art: [^\n]*").Value;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Sunlane.Desktop.Audio;
 using Sunlane.Desktop.Drawing;
@@ -60,7 +61,15 @@ public sealed class DesktopWindow : IDisposable
         Runtime? runtime = null;
         bool windowOpen = false;
         var icon = Task.Run(() => WindowIcon.Rasterize(settings.IconPath));
-        var boot = Task.Run(() => start(audio));
+        var boot = Task.Run(() =>
+        {
+            var booted = start(audio);
+            // Booting leaves tens of megabytes of garbage (the sound synthesis, the data files): one
+            // compacting collection hands it back to the system before the game settles in.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return booted;
+        });
         try
         {
             // No vertical sync: the loop paces the frames itself and reads input while it waits.

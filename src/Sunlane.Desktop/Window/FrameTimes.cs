@@ -44,6 +44,11 @@ internal sealed class FrameTimes
         last = now;
     }
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"Frames: {frames} drawn; first presented {firstAfterStart:0} ms after the process started; longest after it {longest:0.0} ms (frame {longestAt}); {slow} over 25 ms; {raster - rasterAtFirst} pictures rasterised on the main thread after the first frame");
+    public override string ToString()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Frames: {frames} drawn; first presented {firstAfterStart:0} ms after the process started; longest after it {longest:0.0} ms (frame {longestAt}); {slow} over 25 ms; {raster - rasterAtFirst} pictures rasterised on the main thread after the first frame; " +
+            $"managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB ({gc.TotalCommittedBytes / 1048576.0:0} MiB committed), {GC.CollectionCount(0)} gen-0 and {GC.CollectionCount(2)} full collections");
+    }
 }
