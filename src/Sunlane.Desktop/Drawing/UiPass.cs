@@ -114,7 +114,7 @@ public sealed class UiPass
         if (s is null) return (EColor.white, 1f);
         if (!s.IsInteractable()) return (new EColor(0.62f, 0.62f, 0.62f, 0.85f), 1f);
         if (s.IsPressed) return (new EColor(0.78f, 0.78f, 0.78f, 1f), 0.95f);
-        if (s.IsHovered) return (new EColor(1.12f, 1.12f, 1.12f, 1f), 1.03f);
+        if (s.IsHovered || s.IsFocused) return (new EColor(1.12f, 1.12f, 1.12f, 1f), 1.03f);
         return (EColor.white, 1f);
     }
 

@@ -8,8 +8,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public bool interactable = true;
     [NonCopied] internal bool hovered;
     [NonCopied] internal bool pressed;
+    [NonCopied] internal bool focused;
 
     public bool IsHovered => hovered;
+    /// <summary>In keyboard focus (Tab): drawn as if the pointer were over it.</summary>
+    public bool IsFocused => focused;
     public bool IsPressed => pressed;
 
     /// <summary>Interactable, and every canvas group above it lets clicks through.</summary>

@@ -300,5 +300,12 @@ public sealed class UiSystem
             Deliver(scroll, scrollCall);
         }
         if (hoverHandlerOwner is not null && hoverHandlerOwner.isDestroyed) hoverHandlerOwner = null;
+        (keyboard ??= new UiKeyboard(runtime)).Process(drawList, ranges);
     }
+
+    private UiKeyboard? keyboard;
+
+    /// <summary>The widget in keyboard focus (Tab walks the front panel's buttons), or null: while one is,
+    /// Enter, Space, Escape and the arrows belong to the panel.</summary>
+    public Selectable? Focused => keyboard?.Focused;
 }

@@ -36,7 +36,8 @@ public class KeyboardPlay : Behaviour
 
     protected override void Update()
     {
-        if (Runtime.Current.Input.textCapture) return;
+        // Text typed into a console, or a panel walked with Tab, has the keys.
+        if (Runtime.Current.Input.textCapture || Runtime.Current.Ui.Focused is not null) return;
         var pointer = PointerNow();
         if (pointer != lastPointer)
         {
