@@ -112,15 +112,16 @@ public sealed class ArtCache : IDisposable
     /// pass finds what a frame needs) and nothing stands in for it.</summary>
     public void BeginCollect() => collecting = true;
 
-    /// <summary>Rasterises what was noted since <see cref="BeginCollect"/> in parallel, waits for it, and
-    /// uploads everything made so far: the next frame has its art. Pictures asked for by
-    /// <see cref="Prefetch"/> go on in the background.</summary>
+    /// <summary>Rasterises what was noted since <see cref="BeginCollect"/> in parallel, waits for it and
+    /// for everything asked for before (a frame may need a picture already on its way), and uploads it all:
+    /// the next frame has its art. Ask for what may only be needed later after this.</summary>
     public void FinishPending()
     {
         collecting = false;
-        var now = Start(collected);
+        Start(collected);
         collected.Clear();
-        now?.Wait();
+        Task.WaitAll(running.ToArray());
+        running.Clear();
         Upload(int.MaxValue);
     }
 
@@ -131,9 +132,9 @@ public sealed class ArtCache : IDisposable
         return (entry, bucket, w, h);
     }
 
-    private Task<ParallelLoopResult>? Start(List<(ArtEntry entry, int bucket, int w, int h)> jobs)
+    private void Start(List<(ArtEntry entry, int bucket, int w, int h)> jobs)
     {
-        if (jobs.Count == 0) return null;
+        if (jobs.Count == 0) return;
         var work = jobs.ToArray();
         running.RemoveAll(t => t.IsCompleted);
         // Nothing here touches the engine or logs (log listeners run game code): pixels only.
@@ -147,7 +148,6 @@ public sealed class ArtCache : IDisposable
             Interlocked.Increment(ref prefetchCount);
         }));
         running.Add(task);
-        return task;
     }
 
     private ArtEntry EntryOf(Sprite sprite)

@@ -69,6 +69,26 @@ public sealed class SceneRenderer : IDisposable
         Art.Prefetch(wanted);
     }
 
+    /// <summary>
+    /// Starts rasterising, in the background, the pictures the scene shows now at the size the main camera
+    /// draws them for a target of <paramref name="targetScale"/> (needs no window: the start-up calls it
+    /// while the window opens). The first frame's dry pass then finds only what this missed.
+    /// </summary>
+    public void PrefetchScene(float targetScale)
+    {
+        var cam = runtime.Render.Main;
+        if (cam is null) return;
+        float ppu = runtime.ScreenHeight / (2f * MathF.Max(0.0001f, cam.orthographicSize));
+        var wanted = new List<(Sprite, float)>();
+        foreach (var r in runtime.Render.sprites)
+        {
+            if (r.sprite is null || !r.isActiveAndEnabled) continue;
+            var scale = r.transform.lossyScale;
+            wanted.Add((r.sprite, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu * targetScale / Sprite.PixelsPerUnit));
+        }
+        Art.Prefetch(wanted);
+    }
+
     public ArtCache Art { get; }
     public FontSet Fonts { get; }
     public TextPainter Text { get; }

@@ -54,31 +54,33 @@ public sealed class DesktopWindow : IDisposable
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The game boots on a worker thread while the window opens here and Skia, which costs a good
-        // hundred milliseconds to load and compile for its first picture, draws the window's icon on
-        // another: the first frame comes when the slowest of the three is done, not after all of them.
+        // The game boots before the window opens: the window then answers from its first frame, and a
+        // click during a long start-up is not lost. Meanwhile Skia, which costs a good hundred
+        // milliseconds to load and compile for its first picture, draws the window's icon on a worker.
+        var icon = Task.Run(() => WindowIcon.Rasterize(settings.IconPath));
         var audio = RaylibAudioOutput.Open();
         Runtime? runtime = null;
         bool windowOpen = false;
-        var icon = Task.Run(() => WindowIcon.Rasterize(settings.IconPath));
-        var boot = Task.Run(() =>
-        {
-            var booted = start(audio);
-            // Booting leaves tens of megabytes of garbage (the sound synthesis, the data files): one
-            // compacting collection hands it back to the system before the game settles in.
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            return booted;
-        });
         try
         {
+            runtime = start(audio);
+            audio.Attach(runtime.Audio);
+            // Booting leaves tens of megabytes of garbage (the sound synthesis, the data files): one
+            // compacting collection hands it back to the system while the window opens.
+            var settle = Task.Run(() =>
+            {
+                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            });
+            // The scene's pictures are rasterised while the window opens (the renderer needs no window
+            // until it draws); the target is the virtual size for a screenshot, else the window's.
+            renderer = new SceneRenderer(runtime, settings.FontPath);
+            renderer.PrefetchScene(settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)runtime.ScreenWidth, settings.Height / (float)runtime.ScreenHeight));
             // No vertical sync: the loop paces the frames itself and reads input while it waits.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
             windowOpen = Raylib.IsWindowReady();
-            runtime = boot.GetAwaiter().GetResult();
-            runtime.MakeCurrent();
-            audio.Attach(runtime.Audio);
+            settle.Wait();
             if (!windowOpen)
             {
                 Log.Error("The window could not be opened (is there a display?). Try --headless.");
@@ -88,7 +90,6 @@ public sealed class DesktopWindow : IDisposable
             WindowIcon.Set(icon.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
-            renderer = new SceneRenderer(runtime, settings.FontPath);
             draw = DrawFrame;
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime);
             if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
