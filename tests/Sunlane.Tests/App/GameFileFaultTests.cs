@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Sunlane.App;
 using Sunlane.Tests.Desktop;
 
 namespace Sunlane.Tests.App;
@@ -61,6 +62,28 @@ public sealed class GameFileFaultTests(Xunit.Abstractions.ITestOutputHelper outp
             Assert.True(lines.Count == 1, $"{f.Name}: the message came {lines.Count} times\n{text}");
             Assert.DoesNotContain("   at ", text, StringComparison.Ordinal);
             Assert.DoesNotContain("Unhandled exception", text, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void The_error_screen_shows_the_message_and_its_exit_button_ends_the_window()
+    {
+        const string message = "levels/Level1.json: field \"waves[0].zombieData[0].count\": must be between 0 and 200, not -3";
+        var runtime = ErrorScreen.Create(message, null, RepoFiles.Path("assets"));
+        try
+        {
+            runtime.RunFrame(1f / 60f);
+            var screen = GameObject.Find("ErrorScreen")!;
+            Assert.Contains(screen.GetComponentsInChildren<Sunlane.Engine.UI.Text>(), t => t.text == message);
+            var exit = GameObject.Find("btn_exit")!.GetComponent<Sunlane.Engine.UI.Button>()!;
+            Assert.Contains(exit.GetComponentsInChildren<Sunlane.Engine.UI.Text>(), t => t.text == "Exit");
+            Assert.False(runtime.QuitRequested);
+            exit.Click();
+            Assert.True(runtime.QuitRequested);
+        }
+        finally
+        {
+            runtime.Dispose();
         }
     }
 
