@@ -32,7 +32,9 @@ public class HeadlessGameTests
             if (outcome == "running") Assert.Equal(seconds, played, 0.02);
             else Assert.True(played < seconds);
             Assert.Equal(8, r.GetProperty("wavesTotal").GetInt32());
-            Assert.Equal(r.GetProperty("zombiesSpawned").GetInt32(), r.GetProperty("zombiesAlive").GetInt32());
+            // Nothing shoots: only a mower takes zombies, and none has started within the first seconds.
+            if (outcome == "running") Assert.Equal(r.GetProperty("zombiesSpawned").GetInt32(), r.GetProperty("zombiesAlive").GetInt32());
+            else Assert.True(r.GetProperty("zombiesAlive").GetInt32() < r.GetProperty("zombiesSpawned").GetInt32());
             // The controller greets the host with operate request 2; a loss adds request 4.
             Assert.Equal(outcome == "lost" ? 2 : 1, r.GetProperty("hostCommands").GetProperty("onReqOperate").GetInt32());
         }
