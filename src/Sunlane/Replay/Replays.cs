@@ -26,7 +26,8 @@ public static class Replays
             Scene = r.Scene,
             Seed = r.Seed,
             Language = r.Language,
-            Seconds = r.Seconds,
+            // A game recorded in the window has no time limit: a replay always gets the time to play all its steps.
+            Seconds = Math.Max(r.Seconds, (r.Steps + 1) * r.Step),
             SponsorSeconds = r.SponsorSeconds,
         }, r);
     }

@@ -128,6 +128,11 @@ public sealed class RecordingTests : IDisposable
         Assert.False(Directory.Exists(data));
         Assert.False(File.Exists(report));
 
+        // A window's game longer than the headless time limit still replays to its end.
+        var longer = Path.Combine(dir, "long.json");
+        File.WriteAllText(longer, Good.Replace("\"steps\": 10", "\"steps\": 30000", StringComparison.Ordinal));
+        Assert.InRange(Replays.Load(new LaunchOptions { ReplayPath = longer }, HeadlessGame.STEP).options.Seconds, 500f, 501f);
+
         var step = Path.Combine(dir, "step.json");
         File.WriteAllText(step, Good.Replace("0.016666668", "0.033333335", StringComparison.Ordinal));
         ex = Assert.Throws<GameFileException>(() => Replays.Load(new LaunchOptions { ReplayPath = step }, HeadlessGame.STEP));
