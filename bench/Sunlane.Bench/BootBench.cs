@@ -24,16 +24,17 @@ public static class BootBench
             int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            double sounds = r == 0 ? Ms(() => SoundBank.Build(SoundBank.SAMPLE_RATE)) : 0;
-            long bootStart = Stopwatch.GetTimestamp();
             var context = GameBoot.Create(new LaunchOptions { Seed = 7, Scene = "Level1" }, audio: null, persistent: false);
-            double content = Stopwatch.GetElapsedTime(bootStart).TotalMilliseconds;
+            double content = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             double scene = Ms(() => GameBoot.LoadFirstScene(context));
             double total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            int gen0 = GC.CollectionCount(0) - gc0, full = GC.CollectionCount(2) - gc2;
+            // The clips are made once per process (the content set-up above made them): made again, compiled.
+            double sounds = Ms(() => SoundBank.Build(SoundBank.SAMPLE_RATE));
             Console.WriteLine(string.Create(inv,
-                $"boot {(r == 0 ? "cold" : "warm")}: {total:0} ms = sound synthesis {sounds:0} ms (measured apart; content set-up makes it again only when not cached) + content set-up {content:0} ms + Level1 built {scene:0} ms; " +
-                $"{allocated / 1048576.0:0.0} MiB allocated on this thread, {GC.CollectionCount(0) - gc0} gen-0 and {GC.CollectionCount(2) - gc2} full collections"));
+                $"boot {(r == 0 ? "cold" : "warm")}: {total:0} ms = content set-up {content:0} ms (sounds made {(r == 0 ? "in it" : "before")}; making them again takes {sounds:0} ms) + Level1 built {scene:0} ms; " +
+                $"{allocated / 1048576.0:0.0} MiB allocated on this thread (the sounds are made on others too), {gen0} gen-0 and {full} full collections"));
             context.Dispose();
         }
         return 0;
