@@ -21,14 +21,15 @@ def simple(key, parts, card_parts=None, card_box=(-56, -118, 58, 4), prev=None):
 def flower_head(s, cx, cy, k=1.0, glow=False):
     if glow:
         C(s, cx, cy, 44 * k, fill=s.rg('#fff6a0', '#ffd21f', o1=0.7, o2=0))
-    for layer, (col, dist, rx, ry, off) in enumerate([('#f5b700', 27, 13, 8, 0), ('#ffd21f', 24, 11, 7, 15)]):
+    # orange-tipped outer petals, yellow inner ones, a pale sunny face
+    for layer, (col, dist, rx, ry, off) in enumerate([('#ff971c', 27, 13, 8, 0), ('#ffd21f', 24, 11, 7, 15)]):
         for i in range(12):
             a = i * 30 + off
             x = cx + dist * k * math.cos(math.radians(a))
             y = cy + dist * k * math.sin(math.radians(a))
             E(s, x, y, rx * k, ry * k, fill=s.lg(lt(col, 0.35), col), stroke='#a06a00', sw=2.2 * k,
               extra='transform="rotate(%s %s %s)"' % (n(a), n(x), n(y)))
-    C(s, cx, cy, 20 * k, fill=s.rg('#f0a040' if not glow else '#ffc060', '#a8501a', 0.45, 0.4, 0.7), stroke='#6a2e08', sw=SW * k)
+    C(s, cx, cy, 20 * k, fill=s.rg('#fff7d6' if not glow else '#ffc060', '#ffc340', 0.45, 0.4, 0.7), stroke='#b86a0c', sw=SW * k)
     d = ''
     for i in range(14):
         a = math.radians(i * 360 / 14)
