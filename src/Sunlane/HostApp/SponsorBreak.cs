@@ -104,6 +104,10 @@ public sealed class SponsorBreak : Behaviour
     {
         if (Time.timeScale <= 0f) return;
         savedTimeScale = Time.timeScale;
+        // The battle's sounds and music hold still with its time (a game already paused has them paused).
+        var audio = Sunlane.Audio.AudioManager.instance;
+        audio?.PauseAllSounds();
+        audio?.PauseMusic();
         Time.timeScale = 0f;
         pausedGame = true;
     }
@@ -112,7 +116,13 @@ public sealed class SponsorBreak : Behaviour
     {
         finished = true;
         // Give the game its time back unless something else paused it meanwhile.
-        if (pausedGame && Time.timeScale == 0f) Time.timeScale = savedTimeScale;
+        if (pausedGame && Time.timeScale == 0f)
+        {
+            Time.timeScale = savedTimeScale;
+            var audio = Sunlane.Audio.AudioManager.instance;
+            audio?.ResumeAllSounds();
+            audio?.ResumeMusic();
+        }
         if (watched)
         {
             DesktopHost.Current?.SponsorWatched();

@@ -19,14 +19,20 @@ public class PausePanel : BasePanel
     public override void ShowPanel()
     {
         base.ShowPanel();
-        Time.timeScale = 0f;
-        AdShow.AdPause();
+        // The battle's pause stops time, the sounds and the music; without one (a panel review) time alone.
+        if (Sunlane.Scenes.ButtonPause.Current is { } pause) pause.pauseGame();
+        else
+        {
+            Time.timeScale = 0f;
+            AdShow.AdPause();
+        }
     }
 
     public override void HidePanel(Action? cellBack)
     {
         base.HidePanel(cellBack);
-        Time.timeScale = 1f;
+        if (Sunlane.Scenes.ButtonPause.Current is { } pause) pause.resumeGame();
+        else Time.timeScale = 1f;
         AdShow.AdInGame();
     }
 
