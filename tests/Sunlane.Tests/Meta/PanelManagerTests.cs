@@ -92,3 +92,26 @@ public class PanelManagerTests
         Assert.Null(unlock.unLockBtn.GetComponent<ButtonAnime>());
     }
 }
+
+public class ScreenHelperTests
+{
+    [Theory]
+    [InlineData(false, 40, -40f, 0f, 40f, 0f)]
+    [InlineData(true, 40, 0f, 40f, 0f, 0f)]
+    public void The_screen_adapter_insets_a_stretched_layout_by_the_safe_size(bool portrait, int size, float maxX, float maxY, float minX, float minY)
+    {
+        using var t = new MenuTable();
+        var canvas = GameObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        var rect = Sunlane.Engine.UI.UiBuilder.Stretched(canvas.transform, "Layout");
+        var adapt = rect.gameObject.AddComponent<AdaptScreen>();
+        adapt.IsPortrait = portrait;
+        t.Host.Answer("onChannelInfo", "callChannel", "{\"safeSize\":" + size + "}");
+        t.Frames(3);
+        Assert.Equal((new Vector2(maxX, maxY), new Vector2(minX, minY)), (rect.offsetMax, rect.offsetMin));
+        Assert.Equal(size, portrait ? adapt.hight : adapt.width);
+        // On a landscape screen the layout keeps clear of both side edges.
+        t.Runtime.Ui.Layout(force: true);
+        if (!portrait) Assert.Equal((size, 1920f - 2 * size), (rect.ScreenRect.x * 1920f / t.Runtime.ScreenWidth, rect.rect.width));
+    }
+}
