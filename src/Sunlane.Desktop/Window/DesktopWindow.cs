@@ -93,6 +93,7 @@ public sealed class DesktopWindow : IDisposable
             draw = DrawFrame;
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime);
             if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            runtime.Services.Replace<IWindowMode>(new RaylibWindowMode());
             // Ctrl+C in the terminal ends the game like closing the window, so the store is saved.
             var quitting = runtime;
             ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; quitting.QuitRequested = true; };
@@ -132,8 +133,15 @@ public sealed class DesktopWindow : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         double frameTime = 1.0 / (refresh is >= 30 and <= 480 ? refresh : 60);
         long last = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!runtime.QuitRequested)
         {
+            // Closing the window asks the game first, when it wants to ask (a second close while it asks ends it).
+            NoteClose();
+            if (closeAsked)
+            {
+                closeAsked = false;
+                if (runtime.CloseRequested?.Invoke() != true) break;
+            }
             long frameStart = Stopwatch.GetTimestamp();
             double real = Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
             last = frameStart;
@@ -158,6 +166,7 @@ public sealed class DesktopWindow : IDisposable
             bool onButton = renderer!.Ui.PointerOnButton;
             if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
             Present(box);
+            NoteClose();
             frameTimes.Presented(renderer.Art.Rasterisations);
             frames++;
             if (frames >= settings.Frames)
@@ -165,6 +174,24 @@ public sealed class DesktopWindow : IDisposable
             WaitForNextFrame(runtime, box, frameStart, frameTime);
         }
         return 0;
+    }
+
+    // raylib reports a close of the window for one poll only: remember it until the loop sees it.
+    private bool closeAsked;
+
+    private void NoteClose() => closeAsked |= Raylib.WindowShouldClose();
+
+    /// <summary>The settings panel's full-screen switch: borderless full screen, like F11.</summary>
+    private sealed class RaylibWindowMode : IWindowMode
+    {
+        public bool FullScreen
+        {
+            get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            set
+            {
+                if (value != FullScreen) Raylib.ToggleBorderlessWindowed();
+            }
+        }
     }
 
     /// <summary>F11 or Alt+Enter toggles full screen.</summary>
@@ -182,6 +209,7 @@ public sealed class DesktopWindow : IDisposable
         {
             Thread.Sleep(1);
             Raylib.PollInputEvents();
+            NoteClose();
             WindowKeys();
             if (settings.PlayerInput) FeedInput(runtime, box);
         }

@@ -93,6 +93,12 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Set by code that wants the game to end (a quit command); the host loop reads it.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>
+    /// Asked when the player closes the window: returns true when the game takes the request over (it asks
+    /// first and sets <see cref="QuitRequested"/> itself), false or unset to close at once.
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
+
     public Runtime(RuntimeOptions options)
     {
         Options = options;

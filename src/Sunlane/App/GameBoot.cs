@@ -38,6 +38,7 @@ public static class GameBoot
         var assets = options.AssetsRoot ?? AssetLocator.FindAssetsRoot();
         runtime.Sprites = new SpriteLibrary(Path.Combine(assets, "art"));
         if (options.Language is not null) runtime.Device.Language = options.Language;
+        else if (Lang.LanguageChoice.Stored(store) is { } chosen) runtime.Device.Language = chosen;
         Lang.LanguageManager.developmentKeys = options.DevKeys;
         var context = new GameContext(runtime, assets) { DataDir = dataDir, Options = options };
         SaveNotice.Create();

@@ -36,7 +36,7 @@ public class GamePanel : BasePanel
         var (root, panel) = PanelKit.Root<GamePanel>(shade: false);
         // Only the button takes the pointer: the lawn below stays the player's.
         var form = UiBuilder.Stretched(root.transform, "Form");
-        panel.pauseBtn = GameUi.Builder.Button(form, MenuButtonName, Texts.Get("menu"), "menu", null);
+        panel.pauseBtn = PanelKit.Button(form, MenuButtonName, "menu", "menu");
         panel.pauseBtn.GetComponent<RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-130f, -56f));
         return root;
     }

@@ -20,6 +20,16 @@ public class MainPanel : BasePanel
     public Button? brawnBtn;
     /// <summary>Opens the level map.</summary>
     public Button? mapBtn;
+    public Button? settingBtn;
+    public Button? coinsBtn;
+    public Button? signBtn;
+    public Button? shopBtn;
+    public Button? turnBtn;
+    public Button? girdBtn;
+    /// <summary>Opens the gift boxes without a sound; shown only with the development keys (--dev).</summary>
+    public Button? debugBtn;
+    /// <summary>The side-bar offer, shown where the host has a side bar.</summary>
+    public Button? sidebarBtn;
     [NonCopied] private TimeSpan timeSpan;
 
     /// <summary>The elapsed time of the running refill interval, as of the last frame.</summary>
@@ -36,6 +46,7 @@ public class MainPanel : BasePanel
                 if (this == null) return;
                 moveBtn?.gameObject.SetActive(channel.moreGames);
                 privacyBtn?.gameObject.SetActive(channel.ysclBtn);
+                sidebarBtn?.gameObject.SetActive(channel.showSideCard);
             });
         }
         catch (HostCallException ex)
@@ -68,11 +79,27 @@ public class MainPanel : BasePanel
             UIManager.Instance.ShowPanel<BrawnPanel>();
             PanelKit.Click();
         });
+        Open<SettingPanel>(settingBtn);
+        Open<SidebarPanel>(sidebarBtn);
+        debugBtn?.gameObject.SetActive(Lang.LanguageManager.developmentKeys);
         ChangeCoins();
         ChangeBrawn();
     }
 
-    protected override void Update() => GetBrawn();
+    // A home-screen button that opens a panel, then clicks.
+    private static void Open<T>(Button? button) where T : BasePanel
+        => button?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.ShowPanel<T>();
+            PanelKit.Click();
+        });
+
+    protected override void Update()
+    {
+        GetBrawn();
+        // Escape on the bare home screen asks whether to quit; on the question it answers "stay".
+        if (Sunlane.Engine.Input.Input.GetKeyDown(Sunlane.Engine.Input.KeyCode.Escape)) ExitPanel.OnEscape();
+    }
 
     public void ChangeCoins()
     {
@@ -132,19 +159,28 @@ public class MainPanel : BasePanel
         panel.brawnsTime = ui.Label(brawnPlate, "brawnsTime", "0:0", "countdown");
         panel.brawnsTime.rectTransform.Prefer(minWidth: 90f);
         panel.brawnBtn = ui.Button(brawnPlate, "brawnBtn", "+", "round", null);
+        panel.coinsBtn = ui.Button(coinPlate, "coinsBtn", "+", "round", null);
 
-        ui.Label(form, "Title", Texts.Get("game_title"), "hero").rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -230f));
-        panel.playBtn = ui.Button(form, "playBtn", Texts.Get("play"), "big", null);
+        // The ways into the other panels: settings in the corner, the rewards and the shop along the foot.
+        panel.settingBtn = PanelKit.IconButton(form, "settingBtn", "ui/icon_settings", "settings");
+        panel.settingBtn.GetComponent<RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-40f, -36f), pivot: new Vector2(1f, 1f));
+        var tiles = UiBuilder.Row(form, "Tiles", 20f, default, TextAnchor.LowerLeft).At(new Vector2(0f, 0f), new Vector2(40f, 40f), pivot: new Vector2(0f, 0f));
+        tiles.gameObject.AddComponent<ContentFit>();
+
+        PanelKit.Local(ui.Label(form, "Title", Texts.Get("game_title"), "hero"), "game_title").rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -230f));
+        panel.playBtn = PanelKit.Button(form, "playBtn", "play", "big");
         panel.playBtn.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f));
-        panel.mapBtn = ui.Button(form, "mapBtn", Texts.Get("level_map"), "main", null);
+        panel.mapBtn = PanelKit.Button(form, "mapBtn", "level_map");
         panel.mapBtn.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -210f));
 
         var links = UiBuilder.Row(form, "Links", 24f).At(new Vector2(1f, 0f), new Vector2(-40f, 40f), pivot: new Vector2(1f, 0f));
         links.gameObject.AddComponent<ContentFit>();
-        panel.privacyBtn = ui.Button(links, "privacyBtn", Texts.Get("privacy_policy"), "main", null);
-        panel.moveBtn = ui.Button(links, "moveBtn", Texts.Get("more_games"), "main", null);
+        panel.privacyBtn = PanelKit.Button(links, "privacyBtn", "privacy_policy");
+        panel.moveBtn = PanelKit.Button(links, "moveBtn", "more_games");
         panel.privacyBtn.gameObject.SetActive(false);
         panel.moveBtn.gameObject.SetActive(false);
+        panel.sidebarBtn = PanelKit.Button(links, "sidebarBtn", "sidebar_title");
+        panel.sidebarBtn.gameObject.SetActive(false);
         panel.buttons.Add(panel.playBtn.gameObject);
         panel.OpenButtnAnime = true;
         panel.fadeTime = 0.6f;

@@ -11,6 +11,7 @@ public class MenuScene : Behaviour
         // Back from a battle: its overlay goes.
         UIManager.Instance.HidePanel<GamePanel>();
         UIManager.Instance.ShowPanel<MainPanel>();
-        BKMusic.Instance.PlayMusic("Sounds/BGM");
+        // The menu tune, unless the player switched the music off in the settings.
+        if (BKMusic.Instance.MusicValue != 0f) BKMusic.Instance.PlayMusic("Sounds/BGM");
     }
 }

@@ -41,12 +41,41 @@ public static class PanelKit
         return plate;
     }
 
-    public static Text Title(Transform parent, string textId) => GameUi.Builder.Label(parent, "Title", Texts.Get(textId), "title", maxWidth: 900f);
+    public static Text Title(Transform parent, string textId) => Local(GameUi.Builder.Label(parent, "Title", Texts.Get(textId), "title", maxWidth: 900f), textId);
 
     public static Text Words(Transform parent, string name, string words, float maxWidth = 640f) => GameUi.Builder.Label(parent, name, words, "panel", maxWidth: maxWidth);
 
     public static Button Button(Transform parent, string name, string textId, string style = "main")
-        => GameUi.Builder.Button(parent, name, Texts.Get(textId), style, null);
+        => Local(GameUi.Builder.Button(parent, name, Texts.Get(textId), style, null), textId);
+
+    /// <summary>The text carries both versions of <paramref name="textId"/> and follows the language when the player switches it.</summary>
+    public static Text Local(Text text, string textId)
+    {
+        var both = text.gameObject.AddComponent<LanguageTextComponent>();
+        both.EnglishText = Texts.Get(textId, Language.English);
+        both.ChineseText = Texts.Get(textId, Language.Chinese);
+        return text;
+    }
+
+    /// <summary>The button's caption follows the language.</summary>
+    public static Button Local(Button button, string textId)
+    {
+        if (button.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } caption) Local(caption, textId);
+        return button;
+    }
+
+    /// <summary>A tile button: a picture over its caption on a dark plate (the home screen's ways into the other panels).</summary>
+    public static Button IconButton(Transform parent, string name, string icon, string textId)
+    {
+        var ui = GameUi.Builder;
+        var tile = UiBuilder.Column(parent, name, 4f, new Padding(18f, 18f, 12f, 12f), TextAnchor.MiddleCenter);
+        tile.gameObject.AddComponent<ContentFit>();
+        tile.Prefer(minWidth: 170f, minHeight: 150f);
+        ui.Plate(tile, "dark");
+        UiBuilder.Picture(UiBuilder.Element(tile, "Icon").Prefer(width: 84f, height: 84f), icon);
+        Local(ui.Label(tile, "Text", Texts.Get(textId), "note"), textId);
+        return tile.gameObject.AddComponent<Button>();
+    }
 
     /// <summary>A row of buttons at the foot of a form.</summary>
     public static RectTransform ButtonRow(Transform parent) => UiBuilder.Row(parent, "Buttons", 48f);

@@ -8,12 +8,14 @@ public class PausePanel : BasePanel
     public Sunlane.Engine.UI.Button? restartBtn;
     public Sunlane.Engine.UI.Button? homeBtn;
     public Sunlane.Engine.UI.Button? resumeBtn;
+    public Sunlane.Engine.UI.Button? settingBtn;
 
     public override void Init()
     {
         restartBtn?.onClick.AddListener(() => { Restart(); PanelKit.Click(); });
         homeBtn?.onClick.AddListener(() => { GoHome(); PanelKit.Click(); });
         resumeBtn?.onClick.AddListener(() => { Resume(); PanelKit.Click(); });
+        settingBtn?.onClick.AddListener(() => { UIManager.Instance.ShowPanel<SettingPanel>(); PanelKit.Click(); });
     }
 
     public override void ShowPanel()
@@ -70,6 +72,7 @@ public class PausePanel : BasePanel
         panel.homeBtn = PanelKit.Button(buttons, "homeBtn", "home");
         panel.restartBtn = PanelKit.Button(buttons, "restartBtn", "restart");
         panel.resumeBtn = PanelKit.Button(buttons, "resumeBtn", "resume", "confirm");
+        panel.settingBtn = PanelKit.Button(form, "settingBtn", "settings");
         return root;
     }
 }

@@ -25,6 +25,11 @@ public sealed class PanelReview : IContentInstaller
         Register<LostPanel>(context);
         Register<PausePanel>(context);
         Register<StartPanel>(context);
+        Register<SettingPanel>(context);
+        Register<ExitPanel>(context);
+        Register<LogoutPanel>(context);
+        Register<MsgPanel>(context);
+        Register<SidebarPanel>(context);
     }
 
     private static void Register<T>(GameContext context) where T : BasePanel

@@ -11,7 +11,8 @@ public class PanelReadabilityTests
     public static TheoryData<string, string> Panels()
     {
         var data = new TheoryData<string, string>();
-        foreach (var panel in new[] { nameof(MainPanel), nameof(BrawnPanel), nameof(LevelPanel), nameof(UnlockPanel), nameof(WinPanel), nameof(LostPanel), nameof(PausePanel), nameof(StartPanel) })
+        foreach (var panel in new[] { nameof(MainPanel), nameof(BrawnPanel), nameof(LevelPanel), nameof(UnlockPanel), nameof(WinPanel), nameof(LostPanel), nameof(PausePanel), nameof(StartPanel),
+            nameof(SettingPanel), nameof(ExitPanel), nameof(LogoutPanel), nameof(MsgPanel), nameof(SidebarPanel) })
             foreach (var language in new[] { "en", "zh" }) data.Add(panel, language);
         return data;
     }
@@ -21,6 +22,8 @@ public class PanelReadabilityTests
     public void Every_word_is_big_enough_and_sits_on_its_plate(string panel, string language)
     {
         using var t = new MenuTable(language);
+        // The host lets the game ask before quitting (the exit question shows only then).
+        SettingsPanelTests.AnswerChannels(t);
         t.Runtime.Scenes.LoadNow(Sunlane.Review.PanelReview.Prefix + panel);
         t.Frames(45); // opened and popped in; the start panel's bar is not full yet
         var root = GameObject.Find(panel)!;
