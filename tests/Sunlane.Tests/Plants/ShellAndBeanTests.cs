@@ -242,6 +242,21 @@ public class ShellAndBeanTests
     }
 
     [Fact]
+    public void A_bean_on_a_plant_an_upgrade_replaces_vanishes_and_the_upgrade_sleeps_by_day_on_its_own()
+    {
+        lawn.Model.inDay = true;
+        var upgrade = PlantCatalog.All.First(p => p.UpgradeOf is not null && p.Mushroom);
+        var target = PlantCatalog.All.First(p => p.Tag == upgrade.UpgradeOf);
+        Put(target.Id, 1, 3);
+        var bean = Put(Bean, 1, 3).GetComponent<CoffeeBeanGrow>()!;
+        Assert.True(Placement(upgrade.Id).canGrowInMap(1, 3));
+        var grown = Put(upgrade.Id, 1, 3);
+        lawn.Frames(2);
+        Assert.True(bean.Vanishing);
+        Assert.True(grown.GetComponent<PlantSleep>()!.IsSleeping);
+    }
+
+    [Fact]
     public void A_second_bean_keeps_the_plant_awake_until_its_own_window_ends()
     {
         lawn.Model.inDay = true;

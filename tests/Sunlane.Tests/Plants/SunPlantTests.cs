@@ -118,4 +118,23 @@ public class SunPlantTests
         Assert.InRange(shroom.curGrowTime, 0f, 2 * PlantLawn.Step);
         Assert.True(plant.GetComponent<PlantSleep>()!.IsSleeping);
     }
+
+    [Fact]
+    public void A_sun_mushroom_that_grows_up_while_a_bean_has_it_awake_never_falls_asleep_again()
+    {
+        var info = OfKind("sun_shroom");
+        lawn.Model.inDay = true;
+        var plant = lawn.Plant(info.Id, 2, 2);
+        lawn.Frames(2);
+        var shroom = plant.GetComponent<SunShroom>()!;
+        shroom.growTime = 5f;
+        // Woken for 8 s: it grows up at 5 s and the sleep the bean scheduled for 8 s goes with its sleep.
+        plant.GetComponent<PlantSleep>()!.WakeUp(8f);
+        lawn.Seconds(6f);
+        Assert.True(shroom.hasGrown);
+        Assert.Null(plant.GetComponent<PlantSleep>());
+        lawn.Seconds(5f);
+        Assert.True(shroom.enabled);
+        Assert.Equal("grown", plant.transform.Find("plant")!.gameObject.GetComponent<Animator>()!.CurrentState!.name);
+    }
 }
