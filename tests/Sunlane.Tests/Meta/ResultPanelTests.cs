@@ -28,7 +28,7 @@ public class ResultPanelTests
 
     [Theory]
     [InlineData(1, 2, 2, "Level2")]
-    [InlineData(3, 4, 3, "Level3")] // Level4 is not in the game: the last level opens
+    [InlineData(3, 4, 4, "Level4")]
     [InlineData(9, 10, 1, "Level1")]
     public void Next_unlocks_one_more_level_and_opens_the_highest_unlocked_for_a_brawn(int levels, int unlocked, int opened, string scene)
     {
@@ -79,7 +79,7 @@ public class ResultPanelTests
     public void After_the_last_level_the_win_panel_says_so_and_leads_home()
     {
         using var t = new MenuTable();
-        Battle(t, "Level3");
+        Battle(t, MetaScenes.LevelName(MetaScenes.LevelCount()));
         var win = Open<WinPanel>(t);
         Assert.False(win.nextBtn!.gameObject.activeSelf);
         Assert.Equal("You have cleared every level. Well done!", win.message!.text);

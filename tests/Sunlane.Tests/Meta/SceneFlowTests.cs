@@ -72,7 +72,7 @@ public class SceneFlowTests
         Time.timeScale = 1f;
 
         // A level the game does not have is never loaded.
-        t.Economy.tempLevelId = 7;
+        t.Economy.tempLevelId = MetaScenes.LevelCount() + 1;
         t.Runtime.Scenes.LoadNow(MetaScenes.Load);
         t.Frames(80);
         Assert.Equal(MetaScenes.LevelName(MetaScenes.LevelCount()), Active());
