@@ -17,7 +17,8 @@ namespace Sunlane.Bench;
 /// <item>"window play [--seconds T]": T seconds (default 60) of Level1 with the greedy player in the window,
 /// and T seconds of a bare loop showing one full-screen picture: resident memory at T seconds (goal: at
 /// most 1.5× the bare window's), the longest frame of each, and the pictures the game rasterised on the
-/// main thread after its first frame (goal: none).</item>
+/// main thread after its first frame (goal: none; the game makes every picture on worker threads, and the
+/// line says how often a frame waited for them).</item>
 /// </list>
 /// "--game PATH" measures another build of the game (the release build of the README) instead of the one
 /// built beside the benchmark. "window --bare-first-frame PATH" and "window --bare-loop T [PICTURE]" are
@@ -164,14 +165,14 @@ public static class WindowBench
         var (_, bareOut, bareRss) = Time(Bare("--bare-loop", (seconds + 2f).ToString(inv), shot), seconds);
         var bareFrames = Regex.Match(bareOut, "Frames: [^\n]*").Value;
         double ratio = bareRss == 0 ? double.NaN : gameRss / (double)bareRss;
-        var raster = Regex.Match(gameFrames, @"(\d+) pictures rasterised on the main thread after the first frame");
-        bool noRaster = raster.Success && raster.Groups[1].Value == "0";
+        var waits = Regex.Match(gameFrames, @"frames waited for pictures (\d+) times \((\d+) ms\), none rasterised on the main thread");
+        bool noRaster = waits.Success;
         Console.WriteLine(string.Create(inv, $"window play, {seconds:0} s of Level1 (greedy player) against a bare raylib loop showing the lawn:"));
         Console.WriteLine(string.Create(inv, $"  resident memory at {seconds:0} s: game {gameRss / 1024.0:0} MiB, bare raylib {bareRss / 1024.0:0} MiB, ratio {ratio:0.00} (goal <= {GOAL:0.0}: {(ratio <= GOAL ? "met" : "NOT met")})"));
         Console.WriteLine("  game : " + gameFrames);
         Console.WriteLine("         " + art);
         Console.WriteLine("  bare : " + bareFrames);
-        Console.WriteLine($"  no picture rasterised on the main thread during play: {(noRaster ? "met" : "NOT met")}");
+        Console.WriteLine($"  no picture rasterised on the main thread during play: {(noRaster ? "met" : "NOT met")}" + (waits.Success ? $"; frames that waited for pictures made on the workers: {waits.Groups[1].Value} ({waits.Groups[2].Value} ms in all)" : ""));
         return ratio <= GOAL && noRaster ? 0 : 1;
     }
 

@@ -10,8 +10,10 @@ namespace Sunlane.Desktop.Art;
 /// GPU textures of the game's art, rasterised from SVG at the size they are drawn (in half-octave buckets).
 /// Rasterising happens on worker threads: the art a scene can show is asked for when it loads and made in
 /// parallel before its first frame (<see cref="Prefetch"/>, <see cref="BeginCollect"/>, <see cref="FinishPending"/>);
-/// a size first needed later is made in the background while the nearest size stands in. Only a picture
-/// with no texture at all is rasterised on the main thread (counted in <see cref="Rasterisations"/>).
+/// a size first needed later is made in the background while the nearest size stands in. A picture with
+/// no texture at all (a dialog that has just opened) makes its frame wait: it is made on the workers with
+/// every other such picture of the frame, and the frame is drawn again (<see cref="HasMisses"/>, counted in
+/// <see cref="Waits"/>). No picture is rasterised on the main thread.
 /// The cache is bounded by the scene: on a scene change the textures neither drawn nor asked for since the
 /// new scene loaded are released (<see cref="ReleaseUnwanted"/>). A file that is missing or cannot be drawn
 /// gets a magenta checker instead, and one log line. Lookups by sprite are by reference, so the per-draw
@@ -27,16 +29,20 @@ public sealed class ArtCache : IDisposable
     // Pictures made on a worker, or the reason one could not be made (reported on the main thread).
     private readonly ConcurrentQueue<(ArtEntry entry, int bucket, RasterImage? image, string? fault)> made = new();
     private readonly HashSet<(ArtEntry entry, int bucket)> asked = new();
+    // Pictures a frame is waiting for: made apart from the background work, which they may overtake.
+    private readonly HashSet<(ArtEntry entry, int bucket)> urgentAsked = new();
     private readonly List<(ArtEntry entry, int bucket, int w, int h)> collected = new();
     private readonly List<Task> running = new();
+    private readonly List<Task> urgent = new();
     private bool collecting;
     private int generation = 1;
 
     public ArtCache(SpriteLibrary library) => this.library = library;
 
-    /// <summary>How many SVG rasterisations were made on the main thread, and the time they took.</summary>
-    public int Rasterisations { get; private set; }
-    public double RasterMilliseconds { get; private set; }
+    /// <summary>How many times a frame waited for its pictures (a scene's first frame, a dialog that opened),
+    /// and the time it waited in all; the pictures themselves are made on worker threads.</summary>
+    public int Waits { get; private set; }
+    public double WaitMilliseconds { get; private set; }
 
     /// <summary>Pictures rasterised on worker threads, and the workers' time for them.</summary>
     public int Prefetched => Volatile.Read(ref prefetchCount);
@@ -95,7 +101,8 @@ public sealed class ArtCache : IDisposable
     /// a scene loads), so a plant's first planting does not stall a frame. Only the GPU upload happens on
     /// the main thread.
     /// </summary>
-    public void Prefetch(IReadOnlyList<(Sprite sprite, float relativeScale)> wanted)
+    /// <param name="forNextFrame">True: the next <see cref="FinishPending"/> waits for these (a scene's own pictures).</param>
+    public void Prefetch(IReadOnlyList<(Sprite sprite, float relativeScale)> wanted, bool forNextFrame = false)
     {
         var jobs = new List<(ArtEntry, int, int, int)>();
         foreach (var (sprite, rel) in wanted)
@@ -103,10 +110,14 @@ public sealed class ArtCache : IDisposable
             var entry = EntryOf(sprite);
             int bucket = SizeBucket.For(rel);
             entry.Want(bucket, generation);
-            if (Job(entry, sprite, bucket) is { } job) jobs.Add(job);
+            if (Job(entry, sprite, bucket, forNextFrame) is { } job) jobs.Add(job);
         }
-        Start(jobs);
+        Start(jobs, forNextFrame);
     }
+
+    /// <summary>True when this frame drew a picture with nothing to show yet: <see cref="FinishPending"/>
+    /// makes it, and the frame is drawn again.</summary>
+    public bool HasMisses => collected.Count > 0;
 
     /// <summary>From now until <see cref="FinishPending"/>, a missing size is only noted (a dry drawing
     /// pass finds what a frame needs) and nothing stands in for it.</summary>
@@ -117,22 +128,29 @@ public sealed class ArtCache : IDisposable
     /// the next frame has its art. Ask for what may only be needed later after this.</summary>
     public void FinishPending()
     {
+        long start = Stopwatch.GetTimestamp();
+        Waits++;
         collecting = false;
-        Start(collected);
+        Start(collected, forNextFrame: true);
         collected.Clear();
-        Task.WaitAll(running.ToArray());
-        running.Clear();
+        Task.WaitAll(urgent.ToArray());
+        urgent.Clear();
+        urgentAsked.Clear();
         Upload(int.MaxValue);
+        WaitMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private (ArtEntry, int, int, int)? Job(ArtEntry entry, Sprite sprite, int bucket)
+    private (ArtEntry, int, int, int)? Job(ArtEntry entry, Sprite sprite, int bucket, bool forNextFrame)
     {
-        if (entry.failed || entry.file is null || entry.At(bucket).Id != 0 || !asked.Add((entry, bucket))) return null;
+        if (entry.failed || entry.file is null || entry.At(bucket).Id != 0) return null;
+        // A frame's picture is made apart even when the background already has it in hand.
+        if (forNextFrame ? !urgentAsked.Add((entry, bucket)) : !asked.Add((entry, bucket))) return null;
+        asked.Add((entry, bucket));
         var (w, h) = SizeBucket.PixelsOf(sprite.pixelSize.X, sprite.pixelSize.Y, bucket);
         return (entry, bucket, w, h);
     }
 
-    private void Start(List<(ArtEntry entry, int bucket, int w, int h)> jobs)
+    private void Start(List<(ArtEntry entry, int bucket, int w, int h)> jobs, bool forNextFrame)
     {
         if (jobs.Count == 0) return;
         var work = jobs.ToArray();
@@ -148,6 +166,7 @@ public sealed class ArtCache : IDisposable
             Interlocked.Increment(ref prefetchCount);
         }));
         running.Add(task);
+        if (forNextFrame) urgent.Add(task);
     }
 
     private ArtEntry EntryOf(Sprite sprite)
@@ -171,46 +190,15 @@ public sealed class ArtCache : IDisposable
         entry.Want(bucket, generation);
         var tex = entry.At(bucket);
         if (tex.Id != 0) return tex;
-        if (collecting)
+        if (collecting || !entry.HasAny)
         {
-            if (Job(entry, sprite, bucket) is { } job) collected.Add(job);
+            // Nothing to stand in: the frame waits for it (made on the workers with its like, then drawn again).
+            if (Job(entry, sprite, bucket, forNextFrame: true) is { } job) collected.Add(job);
             return entry.Nearest(bucket);
         }
-        if (entry.HasAny || asked.Contains((entry, bucket)))
-        {
-            // Made in the background; the nearest size (or, for a moment, nothing) stands in meanwhile.
-            if (Job(entry, sprite, bucket) is { } job) Start([job]);
-            return entry.Nearest(bucket);
-        }
-        return Make(entry, sprite, bucket);
-    }
-
-    private Texture2D Make(ArtEntry entry, Sprite sprite, int bucket)
-    {
-        var (w, h) = SizeBucket.PixelsOf(sprite.pixelSize.X, sprite.pixelSize.Y, bucket);
-        RasterImage image;
-        try
-        {
-            if (entry.file is null || !File.Exists(entry.file))
-            {
-                // The sprite library already logged the missing file when the sprite was made.
-                entry.failed = true;
-                return Placeholder();
-            }
-            long start = Stopwatch.GetTimestamp();
-            image = SvgRasterizer.Rasterize(entry.file, w, h);
-            RasterMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        catch (Exception ex)
-        {
-            entry.failed = true;
-            Log.Error($"Art file {entry.file} could not be drawn ({ex.Message}); showing a placeholder.");
-            return Placeholder();
-        }
-        Rasterisations++;
-        var tex = Upload(image);
-        entry.Set(bucket, tex, generation);
-        return tex;
+        // Made in the background; the nearest size stands in meanwhile.
+        if (Job(entry, sprite, bucket, forNextFrame: false) is { } later) Start([later], forNextFrame: false);
+        return entry.Nearest(bucket);
     }
 
     /// <summary>Uploads straight-alpha RGBA pixels as a filtered, edge-clamped texture.</summary>

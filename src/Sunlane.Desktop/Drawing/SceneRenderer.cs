@@ -70,9 +70,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Starts rasterising, in the background, the pictures the scene shows now at the size the main camera
-    /// draws them for a target of <paramref name="targetScale"/> (needs no window: the start-up calls it
-    /// while the window opens). The first frame's dry pass then finds only what this missed.
+    /// Starts rasterising, in the background, the pictures of the scene's objects, shown now or waiting
+    /// hidden (a dialog that opens in a moment), at the size the main camera draws them for a target of
+    /// <paramref name="targetScale"/> (needs no window: the start-up calls it while the window opens). The
+    /// scene's first frame waits for them; its dry pass finds what this missed.
     /// </summary>
     public void PrefetchScene(float targetScale)
     {
@@ -82,11 +83,11 @@ public sealed class SceneRenderer : IDisposable
         var wanted = new List<(Sprite, float)>();
         foreach (var r in runtime.Render.sprites)
         {
-            if (r.sprite is null || !r.isActiveAndEnabled) continue;
+            if (r.sprite is null) continue;
             var scale = r.transform.lossyScale;
             wanted.Add((r.sprite, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu * targetScale / Sprite.PixelsPerUnit));
         }
-        Art.Prefetch(wanted);
+        Art.Prefetch(wanted, forNextFrame: true);
     }
 
     public ArtCache Art { get; }
@@ -105,12 +106,18 @@ public sealed class SceneRenderer : IDisposable
             // the scene may show later (its templates) follows in the background; what the new scene
             // neither shows nor may show is released.
             sceneStarts = false;
+            PrefetchScene(lastScale);
             Art.BeginCollect();
             Pass(runtime, target);
             Art.FinishPending();
             PrefetchTemplates(lastScale);
             Art.ReleaseUnwanted();
         }
+        Pass(runtime, target);
+        if (!Art.HasMisses) return;
+        // Something appeared with no picture made for it yet (a dialog opening): it is made now, on the
+        // workers with the rest of the frame's, and the frame drawn again rather than shown without it.
+        Art.FinishPending();
         Pass(runtime, target);
     }
 

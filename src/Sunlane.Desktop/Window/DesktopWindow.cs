@@ -112,8 +112,8 @@ public sealed class DesktopWindow : IDisposable
             }
             if (renderer is not null) Log.Info(frameTimes.ToString());
             if (renderer is not null)
-                Log.Info($"Art: {renderer.Art.Rasterisations} pictures drawn from SVG when first shown ({renderer.Art.RasterMilliseconds:0} ms), "
-                    + $"{renderer.Art.Prefetched} in the background ({renderer.Art.PrefetchMilliseconds:0} ms); {renderer.Art.Released} released on scene changes, "
+                Log.Info($"Art: {renderer.Art.Prefetched} pictures rasterised on worker threads ({renderer.Art.PrefetchMilliseconds:0} ms of their time), "
+                    + $"frames waited for theirs {renderer.Art.Waits} times ({renderer.Art.WaitMilliseconds:0} ms); {renderer.Art.Released} released on scene changes, "
                     + $"{renderer.Art.Bytes / 1048576.0:0.0} MiB of textures held at the end.");
             Log.Flush();
             Dispose();
@@ -167,7 +167,7 @@ public sealed class DesktopWindow : IDisposable
             if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
             Present(box);
             NoteClose();
-            frameTimes.Presented(renderer.Art.Rasterisations);
+            frameTimes.Presented(renderer.Art.Waits, renderer.Art.WaitMilliseconds);
             frames++;
             if (frames >= settings.Frames)
                 return settings.ScreenshotPath is null || Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;

@@ -5,9 +5,8 @@ namespace Sunlane.Desktop.Window;
 
 /// <summary>
 /// What a run's drawn frames cost, for the closing log line: how long after the process started the first
-/// frame was presented, the longest frame after it, how many frames took over 25 ms, and how many
-/// pictures were rasterised on the main thread after the first frame (each one a stall). The benchmark
-/// reads this line.
+/// frame was presented, the longest frame after it, how many frames took over 25 ms, and how often and how
+/// long frames after the first waited for pictures to be made (a dialog opening). The benchmark reads this line.
 /// </summary>
 internal sealed class FrameTimes
 {
@@ -17,19 +16,19 @@ internal sealed class FrameTimes
     private int longestAt;
     private int slow;
     private double firstAfterStart;
-    private int rasterAtFirst;
-    private int raster;
+    private int waitsAtFirst, waits;
+    private double waitedAtFirst, waited;
 
-    /// <summary>Called right after a frame is presented, with the art cache's main-thread rasterisations so far.</summary>
-    public void Presented(int rasterisations)
+    /// <summary>Called right after a frame is presented, with the art cache's waits so far and their time.</summary>
+    public void Presented(int artWaits, double artWaitMs)
     {
         long now = Stopwatch.GetTimestamp();
         frames++;
-        raster = rasterisations;
+        (waits, waited) = (artWaits, artWaitMs);
         if (frames == 1)
         {
             firstAfterStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            rasterAtFirst = rasterisations;
+            (waitsAtFirst, waitedAtFirst) = (artWaits, artWaitMs);
         }
         else
         {
@@ -48,7 +47,7 @@ internal sealed class FrameTimes
     {
         var gc = GC.GetGCMemoryInfo();
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frames: {frames} drawn; first presented {firstAfterStart:0} ms after the process started; longest after it {longest:0.0} ms (frame {longestAt}); {slow} over 25 ms; {raster - rasterAtFirst} pictures rasterised on the main thread after the first frame; " +
+            $"Frames: {frames} drawn; first presented {firstAfterStart:0} ms after the process started; longest after it {longest:0.0} ms (frame {longestAt}); {slow} over 25 ms; after the first frame, frames waited for pictures {waits - waitsAtFirst} times ({waited - waitedAtFirst:0} ms), none rasterised on the main thread; " +
             $"managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB ({gc.TotalCommittedBytes / 1048576.0:0} MiB committed), {GC.CollectionCount(0)} gen-0 and {GC.CollectionCount(2)} full collections");
     }
 }
