@@ -65,7 +65,7 @@ public class LevelManagerUnlocked : Behaviour
             UiBuilder.Picture(tile, "ui/level_button", keepAspect: true, catchesPointer: true);
             var button = tile.gameObject.AddComponent<Button>();
             ui.Label(tile, "Number", level.ToString(CultureInfo.InvariantCulture), "levelNumber").rectTransform.At(new Vector2(0.5f, 0.5f));
-            var lockPicture = UiBuilder.Picture(UiBuilder.Element(tile, "Lock").StretchOver(new Padding(28f)), "ui/lock");
+            var lockPicture = UiBuilder.Picture(UiBuilder.Element(tile, "Lock").StretchOver(new Padding(16f)), "ui/lock");
             var unlocked = tile.gameObject.AddComponent<LevelManagerUnlocked>();
             unlocked.Level = level;
             unlocked.Image = lockPicture;

@@ -159,7 +159,7 @@ public class LevelPanel : BasePanel
         UiBuilder.Picture(tile, "ui/level_button", keepAspect: true, catchesPointer: true);
         tile.gameObject.AddComponent<Button>();
         ui.Label(tile, "Number", level.ToString(CultureInfo.InvariantCulture), "levelNumber").rectTransform.At(new Vector2(0.5f, 0.5f));
-        var lockPicture = UiBuilder.Element(tile, "Lock").StretchOver(new Padding(28f));
+        var lockPicture = UiBuilder.Element(tile, "Lock").StretchOver(new Padding(16f));
         UiBuilder.Picture(lockPicture, "ui/lock");
         return tile.gameObject;
     }
