@@ -26,9 +26,15 @@ public sealed class MenuTemplates : IContentInstaller
         r.Register("UI/" + nameof(GamePanel), GamePanel.Template());
         r.Register("UI/" + nameof(StartPanel), StartPanel.Template());
         r.Register("UI/" + nameof(LoadPanel), LoadPanel.Template());
+        r.Register("UI/" + nameof(TipsPanel), TipsPanel.Template());
+        r.Register("UI/" + nameof(FDPanel), FDPanel.Template());
+        r.Register("UI/" + nameof(FDYPanel), FDYPanel.Template());
+        r.Register(RainAnime.BagTemplate, RainAnime.Template());
+        r.Register(MenuScene.RandomPropsReward, MenuScene.RewardTemplate<FDScene>("RandomProps", LuckyBag.Tag));
+        r.Register(MenuScene.BagRainReward, MenuScene.RewardTemplate<FDYScene>("LuckyBagRain", LuckyBag.RainTag));
         // "MainMenu" is home for the result panels, "MainScene" for the pause panel: the same home screen.
-        context.Scenes.Register(MenuSceneName, static () => new GameObject(nameof(MenuScene)).AddComponent<MenuScene>());
-        context.Scenes.Register(MetaScenes.PauseHome, static () => new GameObject(nameof(MenuScene)).AddComponent<MenuScene>());
+        context.Scenes.Register(MenuSceneName, MenuScene.Build);
+        context.Scenes.Register(MetaScenes.PauseHome, MenuScene.Build);
         context.Scenes.Register(LevelManagerUnlocked.MapSceneName, LevelManagerUnlocked.BuildMap);
         context.Scenes.Register(MetaScenes.Load, static () => new GameObject(nameof(LoadScene1)).AddComponent<LoadScene1>());
     }

@@ -30,14 +30,35 @@ public sealed class PanelReview : IContentInstaller
         Register<LogoutPanel>(context);
         Register<MsgPanel>(context);
         Register<SidebarPanel>(context);
+        Register<TipsPanel>(context);
+        Register<FDPanel>(context);
+        Register<FDYPanel>(context);
+        // The rain itself, under way.
+        context.Scenes.Register(Prefix + nameof(FDYPanel) + "Rain", static () =>
+        {
+            Backdrop();
+            UIManager.Instance.ShowPanel<FDYPanel>();
+            new GameObject(nameof(RainStarter)).AddComponent<RainStarter>();
+        });
     }
 
     private static void Register<T>(GameContext context) where T : BasePanel
         => context.Scenes.Register(Prefix + typeof(T).Name, static () =>
         {
-            var backdrop = GameUi.Builder.Canvas("Backdrop", 0);
-            UiBuilder.Picture((RectTransform)backdrop.transform, "ui/menu_background", keepAspect: false);
-            BrawnManager.Instance.SeedFirstRun();
+            Backdrop();
             UIManager.Instance.ShowPanel<T>();
         });
+
+    private static void Backdrop()
+    {
+        var backdrop = GameUi.Builder.Canvas("Backdrop", 0);
+        UiBuilder.Picture((RectTransform)backdrop.transform, "ui/menu_background", keepAspect: false);
+        BrawnManager.Instance.SeedFirstRun();
+    }
+
+    /// <summary>Starts the rain once the panel has set itself up (its start comes first: it was made first).</summary>
+    private sealed class RainStarter : Behaviour
+    {
+        protected override void Start() => UIManager.Instance.GetPanel<FDYPanel>()?.StartRain();
+    }
 }
