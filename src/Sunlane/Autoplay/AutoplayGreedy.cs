@@ -17,6 +17,10 @@ namespace Sunlane.Autoplay;
 /// how battered a zombie looks) and acts with pointer clicks. When the level offers sun makers it takes
 /// one that is awake on this lawn (a mushroom only at night) and builds an economy first: up to
 /// <see cref="SUN_MAKERS_DAY"/> by day, <see cref="SUN_MAKERS"/> by night, in the back column.
+/// Offered them, it also takes one explosive (one that goes off by itself, and no mushroom by day) and one
+/// wall: the explosive goes where a row is overrun (a zombie near the house that its shooters do not hold)
+/// or holds far more zombie than they can take; the wall goes as far forward as it can in front of the
+/// shooters of a row under pressure.
 /// </summary>
 public sealed class AutoplayGreedy : IAutoplayer
 {
@@ -63,12 +67,18 @@ public sealed class AutoplayGreedy : IAutoplayer
             GameObject? best = null;
             int bestRank = int.MaxValue;
             bool hasSunMaker = select.selectedCards.Exists(c => IsSunMaker(InfoOf(c)));
+            bool hasExplosive = select.selectedCards.Exists(c => ExplosiveRank(InfoOf(c)) >= 0);
+            bool hasWall = select.selectedCards.Exists(c => IsWall(InfoOf(c)));
             foreach (var card in select.dialogCards)
             {
                 if (select.selectedCards.Contains(card)) continue;
                 var info = InfoOf(card);
-                // One sun maker, taken before anything else; none that would sleep through the battle.
-                int rank = IsSunMaker(info) ? (hasSunMaker ? int.MaxValue : -1_000_000 + info!.Price) : ChoiceRank(info);
+                // One sun maker, taken before anything else; none that would sleep through the battle. Then
+                // one explosive for an overrun row and one wall for a row under pressure; then shooters.
+                int rank = IsSunMaker(info) ? (hasSunMaker ? int.MaxValue : -1_000_000 + info!.Price)
+                    : ExplosiveRank(info) >= 0 ? (hasExplosive ? int.MaxValue : -900_000 + ExplosiveRank(info))
+                    : IsWall(info) ? (hasWall ? int.MaxValue : -800_000 + info!.Price)
+                    : ChoiceRank(info);
                 if (rank < bestRank)
                 {
                     best = card;
@@ -114,7 +124,9 @@ public sealed class AutoplayGreedy : IAutoplayer
         if (model is null || bar is null) return false;
         int from = Math.Clamp(controller.WayFrom, 0, StageMap.ROW_MAX - 1);
         int to = Math.Clamp(Math.Max(controller.WayTo, from + 1), from + 1, StageMap.ROW_MAX);
+        if (Blast(session, model, bar, from, to)) return true;
         if (PlantSunMaker(session, model, bar, from, to) || PlantUpgrade(session, model, bar, from, to)) return true;
+        if (PlantWall(session, model, bar, from, to)) return true;
 
         var cards = new List<(Card card, PlantInfo info)>();
         for (int i = 0; i < bar.transform.childCount; i++)
@@ -407,6 +419,124 @@ public sealed class AutoplayGreedy : IAutoplayer
                     session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 0.5f), StageMap.GRID_TOP - (r + 0.5f)));
                     return true;
                 }
+        }
+        return false;
+    }
+
+    /// <summary>A mushroom on a day lawn: it would sleep where it stands.</summary>
+    private static bool Asleep(PlantInfo info) => info.Mushroom && (GameModel.instance?.inDay ?? true);
+
+    /// <summary>The blasts it uses, best first (-1 for any other plant): those that go off by themselves at once.</summary>
+    private static readonly string[] Blasts = ["bomb", "row_fire", "doom", "squash"];
+
+    private static int ExplosiveRank(PlantInfo? info)
+    {
+        if (info is null || info.UpgradeOf is not null || Asleep(info)) return -1;
+        int i = Array.IndexOf(Blasts, info.Kind);
+        return i < 0 ? -1 : i * 10_000 + Math.Min(info.Price, 9_999);
+    }
+
+    private static bool IsWall(PlantInfo? info) => info is not null && info.Kind == "wall" && info.UpgradeOf is null;
+
+    /// <summary>How far onto the lawn (in columns from its left edge) a zombie of a row under pressure is when the row gets a wall.</summary>
+    private const float WALL_COLUMNS = 8f;
+
+    /// <summary>How close to the house (in columns from the lawn's left edge) a zombie is when its row counts as overrun.</summary>
+    private const float OVERRUN_COLUMNS = 3f;
+
+    /// <summary>How much hit points a row's zombies may outweigh its shooters by before it gets a blast.</summary>
+    private const float BLAST_LACK = 900f;
+
+    private static Card? ReadyCard(GameObject bar, Func<PlantInfo, bool> wanted, GameModel model)
+    {
+        Card? best = null;
+        for (int i = 0; i < bar.transform.childCount; i++)
+        {
+            var c = bar.transform.GetChild(i).gameObject.GetComponent<Card>();
+            var info = c is null ? null : InfoOf(c.gameObject);
+            if (c is null || info is null || !c.enabled || c.state != Card.State.NORMAL || info.Price > model.sun || !wanted(info)) continue;
+            best ??= c;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// A row whose zombies have come close to the house, or that holds far more zombie than its shooters
+    /// can take, gets the explosive where its zombies stand thickest near the front.
+    /// </summary>
+    private static bool Blast(AutoplaySession session, GameModel model, GameObject bar, int from, int to)
+    {
+        var card = ReadyCard(bar, i => ExplosiveRank(i) >= 0, model);
+        if (card is null) return false;
+        var info = InfoOf(card.gameObject)!;
+        int target = -1;
+        float worst = 0f;
+        for (int r = from; r < to; r++)
+        {
+            if (model.zombieList[r].Count == 0) continue;
+            float x = NearestZombie(model, r);
+            float lack = Pressure(model, r) - Strength(model, r) * SHOOTER_WORTH;
+            bool overrun = x < StageMap.GRID_LEFT + StageMap.GRID_WIDTH * OVERRUN_COLUMNS && lack > 0f;
+            if (!overrun && lack < BLAST_LACK) continue;
+            float score = lack + (overrun ? 10_000f : 0f);
+            if (score > worst)
+            {
+                worst = score;
+                target = r;
+            }
+        }
+        if (target < 0) return false;
+        float nearest = NearestZombie(model, target);
+        if (nearest > StageMap.GRID_RIGHT) return false;
+        int col = Math.Clamp((int)MathF.Floor((nearest - StageMap.GRID_LEFT) / StageMap.GRID_WIDTH), 0, StageMap.COL_MAX - 1);
+        // The bomb reaches a cell round it; the squasher jumps on a zombie next to it: a free cell on or just behind the zombie.
+        int[] tries = info.Kind == "squash" ? [col - 1, col] : [col, col + 1, col - 1];
+        foreach (int c in tries)
+        {
+            if (c < 0 || c >= StageMap.COL_MAX || model.map[target, c] != null) continue;
+            session.ClickWorld(Centre(card.gameObject));
+            session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 0.5f), StageMap.GRID_TOP - (target + 0.5f)));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A row under pressure that has a shooter but no wall gets one just in front of its front-most plant.</summary>
+    private static bool PlantWall(AutoplaySession session, GameModel model, GameObject bar, int from, int to)
+    {
+        var card = ReadyCard(bar, IsWall, model);
+        if (card is null) return false;
+        foreach (int r in MiddleOut(from, to))
+        {
+            if (model.zombieList[r].Count == 0 || Strength(model, r) <= 0f) continue;
+            float lack = Pressure(model, r) - Strength(model, r) * SHOOTER_WORTH;
+            float nearest = NearestZombie(model, r);
+            if (lack <= 0f || nearest > StageMap.GRID_LEFT + StageMap.GRID_WIDTH * WALL_COLUMNS) continue;
+            int front = -1;
+            bool walled = false;
+            for (int c = 0; c < StageMap.COL_MAX; c++)
+            {
+                var p = model.map[r, c];
+                if (p == null) continue;
+                front = c;
+                if (IsWall(PlantCatalog.TryGet(p!.name))) walled = true;
+            }
+            if (walled) continue;
+            // As far forward as the zombie allows (more time for the shooters behind it), never behind them.
+            int col = -1;
+            for (int c = Math.Min(FRONT_COLUMN + 1, StageMap.COL_MAX - 1); c > front; c--)
+            {
+                float right = StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 1);
+                if (model.map[r, c] == null && right + 0.2f < nearest)
+                {
+                    col = c;
+                    break;
+                }
+            }
+            if (col < 0) continue;
+            session.ClickWorld(Centre(card.gameObject));
+            session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 0.5f), StageMap.GRID_TOP - (r + 0.5f)));
+            return true;
         }
         return false;
     }
