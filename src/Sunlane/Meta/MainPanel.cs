@@ -80,6 +80,12 @@ public class MainPanel : BasePanel
             PanelKit.Click();
         });
         Open<SettingPanel>(settingBtn);
+        Open<GetCoinsPanel>(coinsBtn);
+        Open<SignPanel>(signBtn);
+        Open<GunShopPanel>(shopBtn);
+        Open<TurnPanel>(turnBtn);
+        Open<GirdPanel>(girdBtn);
+        debugBtn?.onClick.AddListener(() => UIManager.Instance.ShowPanel<GirdPanel>());
         Open<SidebarPanel>(sidebarBtn);
         debugBtn?.gameObject.SetActive(Lang.LanguageManager.developmentKeys);
         ChangeCoins();
@@ -166,6 +172,12 @@ public class MainPanel : BasePanel
         panel.settingBtn.GetComponent<RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-40f, -36f), pivot: new Vector2(1f, 1f));
         var tiles = UiBuilder.Row(form, "Tiles", 20f, default, TextAnchor.LowerLeft).At(new Vector2(0f, 0f), new Vector2(40f, 40f), pivot: new Vector2(0f, 0f));
         tiles.gameObject.AddComponent<ContentFit>();
+        panel.signBtn = PanelKit.IconButton(tiles, "signBtn", "ui/icon_sign", "sign_in");
+        panel.turnBtn = PanelKit.IconButton(tiles, "turnBtn", "ui/icon_wheel", "wheel");
+        panel.girdBtn = PanelKit.IconButton(tiles, "girdBtn", "ui/icon_grid", "grid");
+        panel.shopBtn = PanelKit.IconButton(tiles, "shopBtn", "ui/icon_shop", "gun_shop");
+        panel.debugBtn = ui.Button(tiles, "debugBtn", "Debug", "main", null);
+        panel.debugBtn.gameObject.SetActive(false);
 
         PanelKit.Local(ui.Label(form, "Title", Texts.Get("game_title"), "hero"), "game_title").rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -230f));
         panel.playBtn = PanelKit.Button(form, "playBtn", "play", "big");

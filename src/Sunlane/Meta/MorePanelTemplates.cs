@@ -18,6 +18,11 @@ public sealed class MorePanelTemplates : IContentInstaller
         r.Register("UI/" + nameof(LogoutPanel), LogoutPanel.Template());
         r.Register("UI/" + nameof(MsgPanel), MsgPanel.Template());
         r.Register("UI/" + nameof(SidebarPanel), SidebarPanel.Template());
+        r.Register("UI/" + nameof(GetCoinsPanel), GetCoinsPanel.Template());
+        r.Register("UI/" + nameof(SignPanel), SignPanel.Template());
+        r.Register("UI/" + nameof(TurnPanel), TurnPanel.Template());
+        r.Register("UI/" + nameof(GirdPanel), GirdPanel.Template());
+        r.Register("UI/" + nameof(GunShopPanel), GunShopPanel.Template(GunCatalogReader.Read(context.Asset(Path.Combine("shop", "guns.json")))));
         context.Runtime.CloseRequested = ExitPanel.AskOnClose;
     }
 }

@@ -57,6 +57,10 @@ public class TipsPanel : BasePanel
             home?.ChangeCoins();
         });
 
+    /// <summary>Shows a prize; <paramref name="cellBack"/> runs when the player takes it.</summary>
+    public static void Show(int type, int count, Action? cellBack)
+        => UIManager.Instance.ShowPanel<TipsPanel>()?.UpdateContext(type, count, cellBack);
+
     public static GameObject Template()
     {
         var ui = GameUi.Builder;

@@ -40,6 +40,11 @@ public sealed class PanelReview : IContentInstaller
             UIManager.Instance.ShowPanel<FDYPanel>();
             new GameObject(nameof(RainStarter)).AddComponent<RainStarter>();
         });
+        Register<GetCoinsPanel>(context);
+        Register<SignPanel>(context);
+        Register<TurnPanel>(context);
+        Register<GirdPanel>(context);
+        Register<GunShopPanel>(context);
     }
 
     private static void Register<T>(GameContext context) where T : BasePanel

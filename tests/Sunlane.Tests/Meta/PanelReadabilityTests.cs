@@ -13,7 +13,8 @@ public class PanelReadabilityTests
         var data = new TheoryData<string, string>();
         foreach (var panel in new[] { nameof(MainPanel), nameof(BrawnPanel), nameof(LevelPanel), nameof(UnlockPanel), nameof(WinPanel), nameof(LostPanel), nameof(PausePanel), nameof(StartPanel),
             nameof(SettingPanel), nameof(ExitPanel), nameof(LogoutPanel), nameof(MsgPanel), nameof(SidebarPanel),
-            nameof(TipsPanel), nameof(FDPanel), nameof(FDYPanel), nameof(FDYPanel) + "Rain" })
+            nameof(TipsPanel), nameof(FDPanel), nameof(FDYPanel), nameof(FDYPanel) + "Rain",
+            nameof(GetCoinsPanel), nameof(SignPanel), nameof(TurnPanel), nameof(GirdPanel), nameof(GunShopPanel) })
             foreach (var language in new[] { "en", "zh" }) data.Add(panel, language);
         return data;
     }
