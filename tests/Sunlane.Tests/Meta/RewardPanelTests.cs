@@ -202,6 +202,7 @@ public class RewardPanelTests
         for (int i = 0; i < free; i++)
         {
             t.Ui.Click("freeBtn");
+            t.Frames(40);
             t.Ui.Click("Take");
             t.Frames(40);
         }
