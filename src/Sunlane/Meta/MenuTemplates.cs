@@ -36,6 +36,7 @@ public sealed class MenuTemplates : IContentInstaller
         context.Scenes.Register(MenuSceneName, MenuScene.Build);
         context.Scenes.Register(MetaScenes.PauseHome, MenuScene.Build);
         context.Scenes.Register(LevelManagerUnlocked.MapSceneName, LevelManagerUnlocked.BuildMap);
+        context.Scenes.Register(LoadScene.IntroSceneName, () => LoadScene.Build(context));
         context.Scenes.Register(MetaScenes.Load, static () => new GameObject(nameof(LoadScene1)).AddComponent<LoadScene1>());
     }
 }
