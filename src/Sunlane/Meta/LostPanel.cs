@@ -17,7 +17,8 @@ public class LostPanel : BasePanel
     public override void ShowPanel()
     {
         base.ShowPanel();
-        PanelKit.Sound("Sounds/Lost");
+        // The battle that opens it has just played this jingle itself: one is enough.
+        if (GameObject.Find("GameController")?.GetComponent<Sunlane.Battle.GameController>()?.loseMusic is null) PanelKit.Sound("Sounds/Lost");
         AdShow.AdLost();
     }
 

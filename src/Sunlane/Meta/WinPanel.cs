@@ -28,7 +28,8 @@ public class WinPanel : BasePanel
     public override void ShowPanel()
     {
         base.ShowPanel();
-        PanelKit.Sound("Sounds/Win");
+        // The battle that opens it has just played this jingle itself: one is enough.
+        if (GameObject.Find("GameController")?.GetComponent<Sunlane.Battle.GameController>()?.winMusic is null) PanelKit.Sound("Sounds/Win");
         AdShow.AdWin();
     }
 

@@ -1,3 +1,4 @@
+using Sunlane.Engine.Audio;
 using Sunlane.Battle;
 using Sunlane.Engine.Scenes;
 using Sunlane.Engine.Timing;
@@ -127,6 +128,10 @@ public class ResultPanelTests
         t.Frames(70);
         Assert.NotNull(t.Panels.GetPanel<WinPanel>());
         Assert.Equal("Level1", Active());
+        // The win jingle played once, at the win; the panel does not play it again.
+        var win = t.Runtime.Resources.TryLoad<AudioClip>("Sounds/Win");
+        Assert.DoesNotContain(GameObject.FindGameObjectsWithTag(Sunlane.Audio.BKMusic.TEMP_TAG),
+            o => ReferenceEquals(o.GetComponent<AudioSource>()?.clip, win));
 
         using var lost = new MenuTable();
         var beaten = Battle(lost);
