@@ -52,17 +52,45 @@ public class PrivacyGate : Behaviour
         ui.Label(form, "Title", Texts.Get("privacy_policy"), "title");
         ui.Label(form, "Text", Texts.Get("consent_text"), "panel", maxWidth: 760f);
         var buttons = PanelKit.ButtonRow(form);
-        ui.Button(buttons, "Read", Texts.Get("read_policy"), "main", AdShow.AdYscl);
-        ui.Button(buttons, "Decline", Texts.Get("decline"), "main", () => AdShow.AdQuit());
-        ui.Button(buttons, "Agree", Texts.Get("agree"), "confirm", () =>
-        {
-            Runtime.Current.Store.SetString(VPrivacyPolicy.ConsentKey, VPrivacyPolicy.Agreed);
-            Runtime.Current.Store.Save();
-            policy.openGame();
-        });
+        var details = BuildDetails(gate, view.transform);
+        ui.Button(buttons, "Read", Texts.Get("read_policy"), "main", details.show);
+        ui.Button(buttons, "Decline", Texts.Get("decline"), "main", policy.onExit);
+        ui.Button(buttons, "Agree", Texts.Get("agree"), "confirm", policy.onEnter);
         view.SetActive(false);
         policy.view = view;
         gate.AddComponent<PrivacyGate>();
+    }
+
+    /// <summary>The details view over the consent form: the policy from the host, scrollable, and a close button.</summary>
+    private static VPPDetails BuildDetails(GameObject gate, Transform parent)
+    {
+        const float textWidth = 1100f;
+        var ui = GameUi.Builder;
+        var details = gate.AddComponent<VPPDetails>();
+        var view = UiBuilder.Stretched(parent, "DetailsView");
+        ui.Shade(view, "dim");
+        var panel = ui.Panel(view, "Panel", "panel", 16f).At(new Vector2(0.5f, 0.5f));
+        panel.GetComponent<ContentFit>()!.enabled = false;
+        panel.Sized(1300f, 900f);
+        ui.Label(panel, "Title", Texts.Get("privacy_policy"), "title");
+        var viewport = UiBuilder.Element(panel, "Viewport").Prefer(width: textWidth + 40f).Flexible(height: 1f);
+        UiBuilder.Fill(viewport, new Color(0.3f, 0.2f, 0.1f, 0.08f));
+        viewport.gameObject.AddComponent<RectMask>();
+        var top = new Vector2(0.5f, 1f);
+        // The page is as tall as its words at the viewport's width, so the scroll area knows how far it goes.
+        var text = ui.Label(viewport, "contetText", Texts.Get("policy_missing"), "panel", align: TextAnchor.UpperLeft);
+        text.supportRichText = false;
+        var content = text.rectTransform.At(top, Vector2.Zero, pivot: top).Sized(textWidth, 0f);
+        content.GetComponent<ContentFit>()!.horizontal = false;
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        ui.Button(panel, "DetailsClose", Texts.Get("close"), "main", details.hide);
+        details.contetText = text;
+        details.scrollView = scroll;
+        details.View = view.gameObject;
+        view.gameObject.SetActive(false);
+        return details;
     }
 }
 

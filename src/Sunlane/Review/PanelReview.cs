@@ -30,9 +30,16 @@ public sealed class PanelReview : IContentInstaller
         Register<LogoutPanel>(context);
         Register<MsgPanel>(context);
         Register<SidebarPanel>(context);
-        Register<TipsPanel>(context);
+        context.Scenes.Register(Prefix + nameof(TipsPanel), static () =>
+        {
+            Backdrop();
+            UIManager.Instance.ShowPanel<TipsPanel>()?.UpdateContext(1, 300, null);
+        });
         Register<FDPanel>(context);
         Register<FDYPanel>(context);
+        // The privacy gate's consent view and its details view, whatever the player agreed to before.
+        context.Scenes.Register(Prefix + "Consent", static () => PrivacyReview(details: false));
+        context.Scenes.Register(Prefix + "PolicyDetails", static () => PrivacyReview(details: true));
         // The rain itself, under way.
         context.Scenes.Register(Prefix + nameof(FDYPanel) + "Rain", static () =>
         {
@@ -53,6 +60,15 @@ public sealed class PanelReview : IContentInstaller
             Backdrop();
             UIManager.Instance.ShowPanel<T>();
         });
+
+    private static void PrivacyReview(bool details)
+    {
+        PrivacyGate.Build();
+        var gate = GameObject.Find("PrivacyGate")!;
+        gate.GetComponent<PrivacyGate>()!.enabled = false;
+        gate.GetComponent<Host.VPrivacyPolicy>()!.view!.SetActive(true);
+        if (details) gate.GetComponent<Host.VPPDetails>()!.show();
+    }
 
     private static void Backdrop()
     {

@@ -14,7 +14,7 @@ public class PanelReadabilityTests
         foreach (var panel in new[] { nameof(MainPanel), nameof(BrawnPanel), nameof(LevelPanel), nameof(UnlockPanel), nameof(WinPanel), nameof(LostPanel), nameof(PausePanel), nameof(StartPanel),
             nameof(SettingPanel), nameof(ExitPanel), nameof(LogoutPanel), nameof(MsgPanel), nameof(SidebarPanel),
             nameof(TipsPanel), nameof(FDPanel), nameof(FDYPanel), nameof(FDYPanel) + "Rain",
-            nameof(GetCoinsPanel), nameof(SignPanel), nameof(TurnPanel), nameof(GirdPanel), nameof(GunShopPanel) })
+            nameof(GetCoinsPanel), nameof(SignPanel), nameof(TurnPanel), nameof(GirdPanel), nameof(GunShopPanel), "Consent" })
             foreach (var language in new[] { "en", "zh" }) data.Add(panel, language);
         return data;
     }
@@ -28,7 +28,7 @@ public class PanelReadabilityTests
         SettingsPanelTests.AnswerChannels(t);
         t.Runtime.Scenes.LoadNow(Sunlane.Review.PanelReview.Prefix + panel);
         t.Frames(45); // opened and popped in; the start panel's bar is not full yet
-        var root = GameObject.Find(panel.Replace("Rain", "", StringComparison.Ordinal))!;
+        var root = GameObject.Find(panel == "Consent" ? "ConsentView" : panel.Replace("Rain", "", StringComparison.Ordinal))!;
         t.Runtime.Ui.Layout(force: true);
         // The game's virtual screen is 1920 × 1080 whatever the window: at 1280 × 720 a unit is 2/3 px.
         const float pixelsPerUnit = 1280f / 1920f;
