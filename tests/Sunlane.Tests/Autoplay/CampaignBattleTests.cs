@@ -29,15 +29,17 @@ public class CampaignBattleTests
         Assert.True(report.Outcome == "lost", $"{level}: idle {report.Outcome}");
     }
 
-    // One battle a level that the player wins today (the night levels with the pail walker and the reader,
-    // and Level12, it does not win on any seed of 1 to 10 yet).
+    // One battle a level that the player wins today (Level10, night with the reader and the pail walker,
+    // it does not win on any seed of 1 to 10 yet).
     [Theory]
     [InlineData("Level4", 1)]
     [InlineData("Level5", 1)]
     [InlineData("Level6", 1)]
     [InlineData("Level7", 1)]
-    [InlineData("Level9", 8)]
+    [InlineData("Level8", 3)]
+    [InlineData("Level9", 1)]
     [InlineData("Level11", 1)]
+    [InlineData("Level12", 1)]
     public void The_greedy_player_wins(string level, int seed)
     {
         var report = Play(level, seed, "greedy");
