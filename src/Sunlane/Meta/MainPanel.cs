@@ -30,6 +30,8 @@ public class MainPanel : BasePanel
     public Button? debugBtn;
     /// <summary>The side-bar offer, shown where the host has a side bar.</summary>
     public Button? sidebarBtn;
+    /// <summary>Opens the skin shop.</summary>
+    public Button? skinBtn;
     [NonCopied] private TimeSpan timeSpan;
 
     /// <summary>The elapsed time of the running refill interval, as of the last frame.</summary>
@@ -87,6 +89,7 @@ public class MainPanel : BasePanel
         Open<GirdPanel>(girdBtn);
         debugBtn?.onClick.AddListener(() => UIManager.Instance.ShowPanel<GirdPanel>());
         Open<SidebarPanel>(sidebarBtn);
+        Open<SkinShopPanel>(skinBtn);
         debugBtn?.gameObject.SetActive(Lang.LanguageManager.developmentKeys);
         ChangeCoins();
         ChangeBrawn();
@@ -170,6 +173,8 @@ public class MainPanel : BasePanel
         // The ways into the other panels: settings in the corner, the rewards and the shop along the foot.
         panel.settingBtn = PanelKit.IconButton(form, "settingBtn", "ui/icon_settings", "settings");
         panel.settingBtn.GetComponent<RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-40f, -36f), pivot: new Vector2(1f, 1f));
+        panel.skinBtn = PanelKit.IconButton(form, "skinBtn", "ui/shop/skin_0", "skins_button");
+        panel.skinBtn.GetComponent<RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-230f, -36f), pivot: new Vector2(1f, 1f));
         var tiles = UiBuilder.Row(form, "Tiles", 20f, default, TextAnchor.LowerLeft).At(new Vector2(0f, 0f), new Vector2(40f, 40f), pivot: new Vector2(0f, 0f));
         tiles.gameObject.AddComponent<ContentFit>();
         panel.signBtn = PanelKit.IconButton(tiles, "signBtn", "ui/icon_sign", "sign_in");

@@ -52,6 +52,9 @@ public sealed class PanelReview : IContentInstaller
         Register<TurnPanel>(context);
         Register<GirdPanel>(context);
         Register<GunShopPanel>(context);
+        Register<SkinShopPanel>(context);
+        Register<ShopPanel>(context);
+        Register<UnlockSkinShopPanel>(context);
     }
 
     private static void Register<T>(GameContext context) where T : BasePanel

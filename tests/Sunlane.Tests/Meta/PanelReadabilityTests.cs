@@ -19,8 +19,18 @@ public class PanelReadabilityTests
         return data;
     }
 
+    /// <summary>The cosmetic shops.</summary>
+    public static TheoryData<string, string> Shops()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var panel in new[] { nameof(SkinShopPanel), nameof(ShopPanel), nameof(UnlockSkinShopPanel) })
+            foreach (var language in new[] { "en", "zh" }) data.Add(panel, language);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(Panels))]
+    [MemberData(nameof(Shops))]
     public void Every_word_is_big_enough_and_sits_on_its_plate(string panel, string language)
     {
         using var t = new MenuTable(language);

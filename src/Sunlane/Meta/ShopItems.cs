@@ -1,0 +1,249 @@
+using System.Globalization;
+using Sunlane.Content;
+using Sunlane.Engine.UI;
+using Sunlane.Lang;
+
+namespace Sunlane.Meta;
+
+/// <summary>What a shop's item widgets share: their id and how they show a stored state.</summary>
+public interface IShopItem
+{
+    int Id { get; }
+    int Price { get; }
+    void UpdateState(int state);
+}
+
+/// <summary>
+/// One shelf of a cosmetic shop and its store keys: the state of item id under <c>itemKey + id</c>
+/// (0 not owned, 1 owned, 2 in use) and the id in use under <c>currentKey</c>. At most one item is in use.
+/// </summary>
+public sealed class ShopShelf(string itemKey, string currentKey, IReadOnlyList<IShopItem> items)
+{
+    public const int NotOwned = 0, Owned = 1, InUse = 2;
+
+    private static Sunlane.Engine.Storage.KeyValueStore Store => Runtime.Current.Store;
+
+    public IReadOnlyList<IShopItem> Items => items;
+
+    public int StateOf(int id) => Store.GetInt(itemKey + id.ToString(CultureInfo.InvariantCulture));
+
+    private void SetState(int id, int state) => Store.SetInt(itemKey + id.ToString(CultureInfo.InvariantCulture), state);
+
+    /// <summary>Item 0 is in use the first time its shop opens.</summary>
+    public void GiveDefault()
+    {
+        foreach (var item in items)
+        {
+            if (item.Id != 0 || StateOf(0) != NotOwned) continue;
+            SetState(0, InUse);
+            Store.SetInt(currentKey, 0);
+            Store.Save();
+        }
+    }
+
+    public void Refresh()
+    {
+        foreach (var item in items) item.UpdateState(StateOf(item.Id));
+    }
+
+    /// <summary>Buys item <paramref name="index"/> for its price; false (nothing bought) when the purse is short.</summary>
+    public bool Buy(int index)
+    {
+        var item = items[index];
+        var economy = BrawnManager.Instance;
+        if (economy.Coins < item.Price) return false;
+        economy.DelCoins(item.Price);
+        SetState(item.Id, Owned);
+        Store.Save();
+        return true;
+    }
+
+    /// <summary>Gives item <paramref name="index"/> for nothing (an advert watched).</summary>
+    public void Give(int index)
+    {
+        SetState(items[index].Id, Owned);
+        Store.Save();
+    }
+
+    /// <summary>Puts item <paramref name="index"/> in use; the one in use before is only owned again.</summary>
+    public void Use(int index)
+    {
+        foreach (var other in items)
+            if (StateOf(other.Id) == InUse) SetState(other.Id, Owned);
+        int id = items[index].Id;
+        SetState(id, InUse);
+        Store.SetInt(currentKey, id);
+        Store.Save();
+        Refresh();
+    }
+}
+
+/// <summary>The shops' way to more coins.</summary>
+public static class ShopCoins
+{
+    /// <summary>The purse is too short for a buy, or the player asks for coins.</summary>
+    public static void Short() => Host.AdShow.AdAlert("金币不足!", "Not enough coins!");
+}
+
+/// <summary>A skin for coins: its price and a buy button, a use button once owned, a used mark while in use.</summary>
+public class SkinItem : Behaviour, IShopItem
+{
+    public int id;
+    public int price;
+    public int state;
+    /// <summary>In the role tab of the role and wear shop rather than in the skin shop.</summary>
+    public bool roleShelf;
+    public GameObject? priceObj;
+    public Text? priceText;
+    public Button? buyBtn;
+    public Button? UseBtn;
+    public Button? UsedBtn;
+
+    public int Id => id;
+    public int Price => price;
+
+    protected override void Start()
+    {
+        if (priceText is not null) priceText.text = "X" + price.ToString(CultureInfo.InvariantCulture);
+        buyBtn?.onClick.AddListener(() =>
+        {
+            if (roleShelf) UIManager.Instance.GetPanel<ShopPanel>()?.Buy(id);
+            else UIManager.Instance.GetPanel<SkinShopPanel>()?.Buy(id);
+        });
+        UseBtn?.onClick.AddListener(() =>
+        {
+            if (roleShelf) UIManager.Instance.GetPanel<ShopPanel>()?.Use(id);
+            else UIManager.Instance.GetPanel<SkinShopPanel>()?.Use(id);
+        });
+    }
+
+    public void UpdateState(int state) => ShowState(this.state = state, priceObj, buyBtn, UseBtn, UsedBtn);
+
+    internal static void ShowState(int state, GameObject? priceObj, Button? buy, Button? use, Button? used)
+    {
+        priceObj?.SetActive(state == ShopShelf.NotOwned);
+        buy?.gameObject.SetActive(state == ShopShelf.NotOwned);
+        use?.gameObject.SetActive(state == ShopShelf.Owned);
+        used?.gameObject.SetActive(state == ShopShelf.InUse);
+    }
+}
+
+/// <summary>A wear of the role and wear shop, sold for coins like a skin.</summary>
+public class WearItem : Behaviour, IShopItem
+{
+    public int id;
+    public int price;
+    public int state;
+    public GameObject? priceObj;
+    public Text? priceText;
+    public Button? buyBtn;
+    public Button? UseBtn;
+    public Button? UsedBtn;
+
+    public int Id => id;
+    public int Price => price;
+
+    protected override void Start()
+    {
+        if (priceText is not null) priceText.text = price.ToString(CultureInfo.InvariantCulture);
+        buyBtn?.onClick.AddListener(() => UIManager.Instance.GetPanel<ShopPanel>()?.BuyWear(id));
+        UseBtn?.onClick.AddListener(() => UIManager.Instance.GetPanel<ShopPanel>()?.UseWear(id));
+    }
+
+    public void UpdateState(int state) => SkinItem.ShowState(this.state = state, priceObj, buyBtn, UseBtn, UsedBtn);
+}
+
+/// <summary>A skin given for a watched advert: an unlock button until then, a use button after.</summary>
+public class UnlockSkinItem : Behaviour, IShopItem
+{
+    public int id;
+    public int state;
+    public Button? unlockBtn;
+    public Button? unlockedBtn;
+    /// <summary>The mark over the picture of the skin in use.</summary>
+    public GameObject? inUseMark;
+
+    public int Id => id;
+    public int Price => 0;
+
+    protected override void Start()
+    {
+        unlockBtn?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.GetPanel<UnlockSkinShopPanel>()?.UnLock(id);
+            PanelKit.Click();
+        });
+        unlockedBtn?.onClick.AddListener(() => UIManager.Instance.GetPanel<UnlockSkinShopPanel>()?.Use(id));
+    }
+
+    public void UpdateState(int state)
+    {
+        this.state = state;
+        inUseMark?.SetActive(state == ShopShelf.InUse);
+        if (state != ShopShelf.NotOwned && state != ShopShelf.Owned) return;
+        unlockBtn?.gameObject.SetActive(state == ShopShelf.NotOwned);
+        unlockedBtn?.gameObject.SetActive(state == ShopShelf.Owned);
+    }
+}
+
+/// <summary>Shows on a character the wear in use in the role and wear shop ("CurrentWearNum"; none when missing).</summary>
+public class WearEquip : Behaviour
+{
+    public const string CurrentWearKey = "CurrentWearNum";
+    public List<GameObject> wears = new();
+
+    protected override void Start() => Refresh();
+
+    public void Refresh()
+    {
+        foreach (var w in wears) w.SetActive(false);
+        int current = Runtime.Current.Store.GetInt(CurrentWearKey, -1);
+        if (current is >= 0 and <= 3 && current < wears.Count) wears[current].SetActive(true);
+    }
+}
+
+/// <summary>Builds the shops' parts: the purse, the item cards and their buttons.</summary>
+internal static class ShopKit
+{
+    /// <summary>A row with the coin balance and a button to the coin rewards.</summary>
+    public static (Text coins, Button more) Purse(Transform parent)
+    {
+        var ui = GameUi.Builder;
+        var purse = UiBuilder.Row(parent, "Purse", 12f, ui.Theme.Plate("dark").Padding);
+        ui.Plate(purse, "dark", catchesPointer: false);
+        purse.Prefer(minWidth: 260f, minHeight: 84f);
+        UiBuilder.Picture(UiBuilder.Element(purse, "Icon").Sized(56f, 56f), "ui/coin");
+        var coins = ui.Label(purse, "coins", "0", "onDark");
+        coins.rectTransform.Prefer(minWidth: 120f);
+        var more = ui.Button(purse, "GetCoinsBtn", "+", "round", null);
+        return (coins, more);
+    }
+
+    /// <summary>A dark card with the item's picture on top; returns the card's column.</summary>
+    public static RectTransform Card(Transform parent, string name, string picture, float pictureHeight = 150f)
+    {
+        var ui = GameUi.Builder;
+        var card = ui.Panel(parent, name, "dark", 12f, TextAnchor.UpperCenter);
+        card.Prefer(minWidth: 250f, minHeight: 330f);
+        UiBuilder.Picture(UiBuilder.Element(card, "Picture").Sized(150f, pictureHeight), picture);
+        return card;
+    }
+
+    /// <summary>The price (a coin and its number), the buy, use and in-use buttons of a priced item.</summary>
+    public static (GameObject priceObj, Text priceText, Button buy, Button use, Button used) Priced(RectTransform card, string prefix)
+    {
+        var ui = GameUi.Builder;
+        var price = UiBuilder.Row(card, prefix + "Price", 8f);
+        UiBuilder.Picture(UiBuilder.Element(price, "Coin").Sized(40f, 40f), "ui/coin");
+        var priceText = ui.Label(price, prefix + "PriceText", "0", "onDark");
+        var buy = PanelKit.Button(card, prefix + "Buy", "shop_buy", "dialog");
+        var use = PanelKit.Button(card, prefix + "Use", "shop_use", "dialog");
+        var used = PanelKit.Button(card, prefix + "Used", "shop_in_use", "dialog");
+        used.interactable = false;
+        use.gameObject.SetActive(false);
+        used.gameObject.SetActive(false);
+        return (price.gameObject, priceText, buy, use, used);
+    }
+
+    public static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+}

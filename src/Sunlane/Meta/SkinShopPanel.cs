@@ -1,0 +1,118 @@
+using System.Globalization;
+using Sunlane.Content;
+using Sunlane.Engine.UI;
+using Sunlane.Host;
+using Sunlane.Lang;
+
+namespace Sunlane.Meta;
+
+/// <summary>
+/// The skin shop: skins for coins. Opens from the home screen's shop button; from it the role and wear
+/// shop and the free skins open too.
+/// </summary>
+public class SkinShopPanel : BasePanel
+{
+    public Text? coins;
+    public Button? CloseBtn;
+    public Button? GetCoinsBtn;
+    public Button? RoleShopBtn;
+    public Button? FreeSkinsBtn;
+    public List<SkinItem> skinItems = new();
+    public string SaveSkinName = "TavikItemSkin";
+    public string SaveCurrentSkinName = "CurrentTavikSkinNum";
+    [NonCopied] private ShopShelf? shelf;
+
+    private ShopShelf Shelf => shelf ??= new ShopShelf(SaveSkinName, SaveCurrentSkinName, skinItems);
+
+    public override void Init()
+    {
+        ChangeCoins();
+        CloseBtn?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.HidePanel<SkinShopPanel>();
+            PanelKit.Click();
+        });
+        GetCoinsBtn?.onClick.AddListener(() =>
+        {
+            ShopCoins.Short();
+            PanelKit.Click();
+        });
+        RoleShopBtn?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.ShowPanel<ShopPanel>();
+            PanelKit.Click();
+        });
+        FreeSkinsBtn?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.ShowPanel<UnlockSkinShopPanel>();
+            PanelKit.Click();
+        });
+        Shelf.GiveDefault();
+        Shelf.Refresh();
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        AdShow.AdCom();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        AdShow.AdHome();
+    }
+
+    public void ChangeCoins()
+    {
+        if (coins is not null) coins.text = BrawnManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Buys skin <paramref name="id"/>; a purse too short buys nothing and offers coins.</summary>
+    public void Buy(int id)
+    {
+        PanelKit.Click();
+        if (!Shelf.Buy(id))
+        {
+            ShopCoins.Short();
+            return;
+        }
+        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
+        ChangeCoins();
+        RefItem();
+    }
+
+    public void Use(int id)
+    {
+        PanelKit.Click();
+        Shelf.Use(id);
+    }
+
+    public void RefItem() => Shelf.Refresh();
+
+    public static GameObject Template(IReadOnlyList<ShopGood> goods)
+    {
+        var (root, panel) = PanelKit.Root<SkinShopPanel>();
+        var form = PanelKit.Form(root, spacing: 24f, minWidth: 1200f);
+        var head = UiBuilder.Row(form, "Head", 48f);
+        PanelKit.Title(head, "skin_shop");
+        (panel.coins, panel.GetCoinsBtn) = ShopKit.Purse(head);
+        var shelf = UiBuilder.Row(form, "Skins", 20f);
+        for (int i = 0; i < goods.Count; i++)
+        {
+            var card = ShopKit.Card(shelf, "Skin" + ShopKit.N(i), goods[i].Picture);
+            var item = card.gameObject.AddComponent<SkinItem>();
+            item.id = i;
+            item.price = goods[i].Price;
+            GameObject priceObj;
+            (priceObj, item.priceText, item.buyBtn, item.UseBtn, item.UsedBtn) = ShopKit.Priced(card, "skin" + ShopKit.N(i));
+            item.priceObj = priceObj;
+            panel.skinItems.Add(item);
+        }
+        var buttons = PanelKit.ButtonRow(form);
+        panel.CloseBtn = PanelKit.Button(buttons, "CloseBtn", "close");
+        panel.RoleShopBtn = PanelKit.Button(buttons, "RoleShopBtn", "role_shop");
+        panel.FreeSkinsBtn = PanelKit.Button(buttons, "FreeSkinsBtn", "free_skins", "confirm");
+        return root;
+    }
+}
