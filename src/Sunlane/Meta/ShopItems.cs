@@ -81,8 +81,8 @@ public sealed class ShopShelf(string itemKey, string currentKey, IReadOnlyList<I
 /// <summary>The shops' way to more coins.</summary>
 public static class ShopCoins
 {
-    /// <summary>The purse is too short for a buy, or the player asks for coins.</summary>
-    public static void Short() => Host.AdShow.AdAlert("金币不足!", "Not enough coins!");
+    /// <summary>The purse is too short for a buy, or the player asks for coins: the coin offer opens.</summary>
+    public static void Short() => UIManager.Instance.ShowPanel<GetCoinsPanel>();
 }
 
 /// <summary>A skin for coins: its price and a buy button, a use button once owned, a used mark while in use.</summary>

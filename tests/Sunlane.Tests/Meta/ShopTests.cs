@@ -63,7 +63,7 @@ public class ShopTests
         if (bought) Assert.Equal(t.Economy.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), home.coins!.text);
         Assert.Equal(bought, t.Ui.IsShown("skin2Use"));
         Assert.Equal(!bought, t.Ui.IsShown("skin2Buy"));
-        if (!bought) Assert.Equal("Not enough coins!", Last(t, ClientIde.Alert));
+        Assert.Equal(!bought, t.Panels.GetPanel<GetCoinsPanel>() is not null);
     }
 
     [Fact]
@@ -108,7 +108,9 @@ public class ShopTests
         t.Ui.Click("wear2Buy");
         t.Ui.Click("wear3Buy"); // the crown took the last 600 coins
         Assert.Equal(new[] { 0, 0, 1, 0 }, States(t, "SkelvItemWear", 4));
-        Assert.Equal("Not enough coins!", Last(t, ClientIde.Alert));
+        Assert.NotNull(t.Panels.GetPanel<GetCoinsPanel>());
+        t.Panels.HidePanel<GetCoinsPanel>();
+        t.Frames(60);
         Assert.DoesNotContain(shop.wearEquip!.wears, w => w.activeSelf);
         t.Ui.Click("wear2Use");
         Assert.Equal(2, t.Runtime.Store.GetInt("CurrentWearNum", -1));
