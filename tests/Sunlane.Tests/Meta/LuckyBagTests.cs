@@ -181,6 +181,28 @@ public class LuckyBagTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void The_desktop_hosts_operate_events_on_home_visits_open_both_games_in_turn_as_drawn()
+    {
+        using var t = new MenuTable();
+        var desktop = new GameObject("DesktopHost").AddComponent<Sunlane.HostApp.DesktopHost>();
+        desktop.Settings = new Sunlane.HostApp.HostSettings { operateChance = 1f, sponsorSeconds = 0f };
+        ClientIdeSystem.Host = desktop;
+        var opened = new HashSet<string>();
+        for (int visit = 0; visit < 12 && opened.Count < 2; visit++)
+        {
+            t.Home();
+            bool tap = t.Panels.GetPanel<FDPanel>() is not null, rain = t.Panels.GetPanel<FDYPanel>() is not null;
+            Assert.True(tap ^ rain, $"visit {visit}: one game opens");
+            opened.Add(tap ? nameof(FDPanel) : nameof(FDYPanel));
+            Assert.NotNull(GameObject.FindWithTag(tap ? LuckyBag.Tag : LuckyBag.RainTag));
+            if (tap) t.Panels.HidePanel<FDPanel>();
+            else t.Panels.HidePanel<FDYPanel>();
+            t.Frames(40);
+        }
+        Assert.Equal(2, opened.Count);
+    }
+
     private static int CountBags()
     {
         int n = 0;
