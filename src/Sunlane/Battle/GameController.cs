@@ -188,6 +188,7 @@ public partial class GameController : Behaviour
     {
         var template = TemplateOf(type);
         var zombie = Instantiate(template);
+        Sunlane.Meta.AlmanacBook.Instance.MeetZombie(template.name);
         int row = WayFrom == WayTo ? WayFrom : GameRandom.Range(WayFrom, WayTo);
         zombie.transform.position = StageMap.GetZombiePos(row);
         var move = zombie.GetComponent<ZombieMove>();

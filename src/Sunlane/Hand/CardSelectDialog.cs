@@ -47,6 +47,9 @@ public static class CardSelectDialog
         bool chinese = LanguageManager.mLanguage == Language.Chinese;
         Button(buttons, "ResetButton", chinese ? "重置" : "Reset", "Reset");
         var start = Button(buttons, "StartButton", chinese ? "开始" : "Start", "SubmitButton");
+        Sunlane.Meta.AlmanacPanel.OpenerButton(buttons);
+        // The level is reached: its cards are met, for the almanac.
+        foreach (var id in offered) Sunlane.Meta.AlmanacBook.Instance.MeetPlant(id);
 
         var grid = GameObject.CreateTemplate("CardContainer");
         grid.transform.parent = template.transform;

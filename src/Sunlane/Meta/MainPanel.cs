@@ -26,6 +26,8 @@ public class MainPanel : BasePanel
     public Button? shopBtn;
     public Button? turnBtn;
     public Button? girdBtn;
+    /// <summary>Opens the almanac of the plants and zombies met.</summary>
+    public Button? almanacBtn;
     /// <summary>Opens the gift boxes without a sound; shown only with the development keys (--dev).</summary>
     public Button? debugBtn;
     /// <summary>The side-bar offer, shown where the host has a side bar.</summary>
@@ -87,6 +89,7 @@ public class MainPanel : BasePanel
         Open<GunShopPanel>(shopBtn);
         Open<TurnPanel>(turnBtn);
         Open<GirdPanel>(girdBtn);
+        Open<AlmanacPanel>(almanacBtn);
         debugBtn?.onClick.AddListener(() => UIManager.Instance.ShowPanel<GirdPanel>());
         Open<SidebarPanel>(sidebarBtn);
         Open<SkinShopPanel>(skinBtn);
@@ -181,6 +184,7 @@ public class MainPanel : BasePanel
         panel.turnBtn = PanelKit.IconButton(tiles, "turnBtn", "ui/icon_wheel", "wheel");
         panel.girdBtn = PanelKit.IconButton(tiles, "girdBtn", "ui/icon_grid", "grid");
         panel.shopBtn = PanelKit.IconButton(tiles, "shopBtn", "ui/icon_shop", "gun_shop");
+        panel.almanacBtn = AlmanacPanel.OpenerTile(tiles);
         panel.debugBtn = ui.Button(tiles, "debugBtn", "Debug", "main", null);
         panel.debugBtn.gameObject.SetActive(false);
 

@@ -29,6 +29,7 @@ public sealed class MenuTemplates : IContentInstaller
         r.Register("UI/" + nameof(TipsPanel), TipsPanel.Template());
         r.Register("UI/" + nameof(FDPanel), FDPanel.Template());
         r.Register("UI/" + nameof(FDYPanel), FDYPanel.Template());
+        r.Register("UI/" + nameof(AlmanacPanel), AlmanacPanel.Template());
         r.Register(RainAnime.BagTemplate, RainAnime.Template());
         r.Register(MenuScene.RandomPropsReward, MenuScene.RewardTemplate<FDScene>("RandomProps", LuckyBag.Tag));
         r.Register(MenuScene.BagRainReward, MenuScene.RewardTemplate<FDYScene>("LuckyBagRain", LuckyBag.RainTag));

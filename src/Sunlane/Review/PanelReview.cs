@@ -55,6 +55,7 @@ public sealed class PanelReview : IContentInstaller
         Register<SkinShopPanel>(context);
         Register<ShopPanel>(context);
         Register<UnlockSkinShopPanel>(context);
+        Register<AlmanacPanel>(context);
     }
 
     private static void Register<T>(GameContext context) where T : BasePanel
