@@ -1,0 +1,173 @@
+using System.Globalization;
+using Sunlane.Battle;
+using Sunlane.Engine.Input;
+using Sunlane.Lang;
+using Sunlane.Meta;
+using Sunlane.Plants;
+using Sunlane.Zombies;
+
+namespace Sunlane.Tests.Meta;
+
+public class AlmanacTests
+{
+    private static AlmanacPanel OpenFromHome(MenuTable t)
+    {
+        t.Home();
+        t.Ui.Click("almanacBtn");
+        t.Frames(40);
+        return t.Panels.GetPanel<AlmanacPanel>()!;
+    }
+
+    private static AlmanacEntry Entry(AlmanacPanel panel, string name) => panel.entries.Single(e => e.gameObject.name == name);
+
+    private static string N(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>Plays Level1 until the card choice is up.</summary>
+    private static GameController ToCardChoice(MenuTable t)
+    {
+        t.Runtime.Scenes.LoadNow("Level1");
+        var controller = GameObject.Find("GameController")!.GetComponent<GameController>()!;
+        for (int i = 0; i < 1200 && !(controller.cardDialog is { } d && d.activeInHierarchy); i++) t.Frame();
+        Assert.True(controller.cardDialog!.activeInHierarchy, "the card choice never came up");
+        return controller;
+    }
+
+    [Fact]
+    public void On_a_first_start_every_entry_is_a_silhouette_named_unknown_and_Close_and_Escape_close_the_almanac()
+    {
+        using var t = new MenuTable();
+        SettingsPanelTests.AnswerChannels(t);
+        var panel = OpenFromHome(t);
+        Assert.Equal(PlantCatalog.All.Count + ZombieCatalog.All.Count, panel.entries.Length);
+        Assert.All(panel.entries, e => Assert.Equal(AlmanacPanel.Silhouette, e.picture!.color));
+        Assert.Contains(AlmanacPanel.Unknown, t.Ui.Texts());
+        t.Ui.Click("zombie_walker");
+        Assert.Contains(AlmanacPanel.Unknown, t.Ui.Texts());
+        Assert.DoesNotContain(ZombieCatalog.Get("walker").Name.En, t.Ui.Texts());
+        Assert.DoesNotContain(t.Ui.Texts(), s => s.StartsWith("Health", StringComparison.Ordinal));
+
+        t.Ui.Click("Close");
+        t.Frames(40);
+        Assert.Null(t.Panels.GetPanel<AlmanacPanel>());
+
+        t.Ui.Click("almanacBtn");
+        t.Frames(40);
+        t.Runtime.Input.SetKey(KeyCode.Escape, true);
+        t.Frame();
+        t.Runtime.Input.SetKey(KeyCode.Escape, false);
+        t.Frames(40);
+        Assert.Null(t.Panels.GetPanel<AlmanacPanel>());
+        // Escape went to the almanac, not to the home screen's quit question.
+        Assert.Null(t.Panels.GetPanel<ExitPanel>());
+    }
+
+    [Fact]
+    public void The_card_choice_meets_its_cards_and_opens_the_almanac_and_a_spawned_zombie_is_met_and_kept_for_the_next_start()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sunlane-almanac-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var t = new MenuTable(dataDir: dir))
+            {
+                SettingsPanelTests.AnswerChannels(t);
+                var book = AlmanacBook.Instance;
+                Assert.False(book.PlantMet("pod_shooter"));
+                var controller = ToCardChoice(t);
+                Assert.True(book.PlantMet("pod_shooter"));
+                Assert.False(book.PlantMet("twin_pod"));
+                Assert.False(book.ZombieMet("walker"));
+
+                t.Ui.Click("Almanac");
+                t.Frames(40);
+                var panel = t.Panels.GetPanel<AlmanacPanel>()!;
+                Assert.NotNull(panel);
+                Assert.Equal(Color.white, Entry(panel, "plant_pod_shooter").picture!.color);
+                Assert.Equal(AlmanacPanel.Silhouette, Entry(panel, "plant_twin_pod").picture!.color);
+                // The first met entry is shown: the pod shooter, with the catalog's words and figures.
+                var pod = PlantCatalog.Get("pod_shooter");
+                var words = t.Ui.Texts();
+                Assert.Contains(pod.Name.En, words);
+                Assert.Contains(pod.Description.En, words);
+                var figures = panel.figures!.text;
+                Assert.Contains($"Price: {pod.Price} sun", figures);
+                Assert.Contains($"Cooldown: {N(pod.Cooldown)} s", figures);
+                Assert.Contains($"Health: {pod.Hp}", figures);
+                Assert.Contains($"Damage: {PlantCatalog.GetProjectile(pod.Projectile!).Atk} every {N(pod.FireCooldown)} s", figures);
+
+                t.Ui.Click("plant_twin_pod");
+                Assert.Contains(AlmanacPanel.Unknown, t.Ui.Texts());
+                Assert.DoesNotContain(PlantCatalog.Get("twin_pod").Name.En, t.Ui.Texts());
+                t.Ui.Click("Close");
+                t.Frames(40);
+
+                t.Ui.Click("Start");
+                Assert.False(book.ZombieMet("walker"));
+                for (int i = 0; i < 60 * 120 && !book.ZombieMet("walker"); i++) t.Frame();
+                Assert.True(book.ZombieMet("walker"), "no walker came in two minutes");
+                Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Zombie"));
+                Assert.Contains("walker", t.Runtime.Store.GetString(AlmanacBook.ZombiesKey).Split(','));
+            }
+            using (var again = new MenuTable(dataDir: dir))
+            {
+                SettingsPanelTests.AnswerChannels(again);
+                var panel = OpenFromHome(again);
+                Assert.Equal(Color.white, Entry(panel, "zombie_walker").picture!.color);
+                Assert.Equal(Color.white, Entry(panel, "plant_pod_shooter").picture!.color);
+                again.Ui.Click("zombie_walker");
+                var walker = ZombieCatalog.Get("walker");
+                Assert.Contains(walker.Name.En, again.Ui.Texts());
+                Assert.Contains($"Health: {walker.Hp}", panel.figures!.text);
+                Assert.Contains($"Damage: {walker.Atk} every {N(walker.Cd)} s", panel.figures!.text);
+                Assert.Contains($"Speed: {N(walker.Speed)}", panel.figures!.text);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void The_detail_pane_speaks_the_players_language_and_follows_a_switch()
+    {
+        using var t = new MenuTable(language: "zh");
+        SettingsPanelTests.AnswerChannels(t);
+        AlmanacBook.Instance.MeetZombie("cone_walker");
+        var panel = OpenFromHome(t);
+        var cone = ZombieCatalog.Get("cone_walker");
+        t.Ui.Click("zombie_cone_walker");
+        var words = t.Ui.Texts();
+        Assert.Contains(cone.Name.Zh, words);
+        Assert.Contains("图鉴", words);
+        Assert.Contains($"生命：{cone.Hp}（护具 {cone.GearHp}）", panel.figures!.text);
+
+        SettingPanel.SwitchLanguage(Language.English);
+        t.Frames(2);
+        words = t.Ui.Texts();
+        Assert.Contains(cone.Name.En, words);
+        Assert.Contains("Almanac", words);
+        Assert.DoesNotContain(cone.Name.Zh, words);
+        Assert.Contains($"Health: {cone.Hp} (gear {cone.GearHp})", panel.figures!.text);
+    }
+
+    /// <summary>The figure that matters for each sort of plant, as the catalog gives it.</summary>
+    [Fact]
+    public void A_plants_damage_is_its_own_blast_or_its_projectile_times_the_shots_of_a_volley_and_a_sun_plant_shows_its_sun()
+    {
+        using var t = new MenuTable();
+        foreach (var p in PlantCatalog.All)
+        {
+            int expected = p.Whole("atk") > 0 ? p.Whole("atk")
+                : p.Projectile is { } shot ? PlantCatalog.GetProjectile(shot).Atk * Math.Max(1, p.Shots) : 0;
+            Assert.Equal(expected, AlmanacPanel.PlantDamage(p));
+            var figures = AlmanacPanel.PlantFigures(p, chinese: false);
+            Assert.Equal(expected > 0, figures.Contains("Damage: " + expected, StringComparison.Ordinal));
+            Assert.Equal(p.Whole("sunValue") > 0, figures.Contains("Sun: " + p.Whole("sunValue"), StringComparison.Ordinal));
+        }
+        // A two-shot volley counts twice, and the catalog has at least one blast and one sun plant.
+        var twin = PlantCatalog.Get("twin_pod");
+        Assert.Equal(2 * PlantCatalog.GetProjectile(twin.Projectile!).Atk, AlmanacPanel.PlantDamage(twin));
+        Assert.Contains(PlantCatalog.All, p => p.Whole("atk") > 0 && p.Projectile is null);
+        Assert.Contains(PlantCatalog.All, p => p.Whole("sunValue") > 0);
+    }
+}
