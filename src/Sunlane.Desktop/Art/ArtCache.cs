@@ -25,6 +25,10 @@ public sealed class ArtCache : IDisposable
     private readonly Dictionary<Sprite, ArtEntry> bySprite = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, ArtEntry> byKey = new(StringComparer.Ordinal);
     private readonly SpriteLibrary library;
+    // Pictures made at run time (downloaded adverts), uploaded on first use; dropped all at once past a
+    // few and uploaded again when still drawn.
+    private const int PictureLimit = 16;
+    private readonly Dictionary<Sprite, Texture2D> pictures = new(ReferenceEqualityComparer.Instance);
     private Texture2D placeholder;
     // Pictures made on a worker, or the reason one could not be made (reported on the main thread).
     private readonly ConcurrentQueue<(ArtEntry entry, int bucket, RasterImage? image, string? fault)> made = new();
@@ -107,6 +111,7 @@ public sealed class ArtCache : IDisposable
         var jobs = new List<(ArtEntry, int, int, int)>();
         foreach (var (sprite, rel) in wanted)
         {
+            if (sprite.picture is not null) continue;
             var entry = EntryOf(sprite);
             int bucket = SizeBucket.For(rel);
             entry.Want(bucket, generation);
@@ -184,6 +189,7 @@ public sealed class ArtCache : IDisposable
     /// <summary>The texture to draw a sprite with at the given scale relative to its authored pixels.</summary>
     public Texture2D Get(Sprite sprite, float relativeScale)
     {
+        if (sprite.picture is { } picture) return PictureOf(sprite, picture);
         var entry = EntryOf(sprite);
         if (entry.failed) return Placeholder();
         int bucket = SizeBucket.For(relativeScale);
@@ -199,6 +205,21 @@ public sealed class ArtCache : IDisposable
         // Made in the background; the nearest size stands in meanwhile.
         if (Job(entry, sprite, bucket, forNextFrame: false) is { } later) Start([later], forNextFrame: false);
         return entry.Nearest(bucket);
+    }
+
+    private Texture2D PictureOf(Sprite sprite, RasterPicture picture)
+    {
+        if (pictures.TryGetValue(sprite, out var tex)) return tex;
+        if (pictures.Count >= PictureLimit) ReleasePictures();
+        tex = Upload(new RasterImage(picture.Width, picture.Height, picture.Rgba));
+        pictures[sprite] = tex;
+        return tex;
+    }
+
+    private void ReleasePictures()
+    {
+        foreach (var tex in pictures.Values) Raylib.UnloadTexture(tex);
+        pictures.Clear();
     }
 
     /// <summary>Uploads straight-alpha RGBA pixels as a filtered, edge-clamped texture.</summary>
@@ -228,6 +249,7 @@ public sealed class ArtCache : IDisposable
     {
         try { Task.WaitAll(running.ToArray()); }
         catch (AggregateException) { }
+        ReleasePictures();
         foreach (var e in byKey.Values) e.Unload();
         byKey.Clear();
         bySprite.Clear();

@@ -94,6 +94,7 @@ public sealed class DesktopWindow : IDisposable
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime);
             if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
             runtime.Services.Replace<IWindowMode>(new RaylibWindowMode());
+            runtime.Services.Replace<Sunlane.Engine.Rendering.IPictureDecoder>(new Art.SkiaPictureDecoder());
             // Ctrl+C in the terminal ends the game like closing the window, so the store is saved.
             var quitting = runtime;
             ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; quitting.QuitRequested = true; };

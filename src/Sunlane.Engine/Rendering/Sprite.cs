@@ -32,6 +32,13 @@ public sealed class Sprite
         this.pivot = pivot;
     }
 
+    /// <summary>A picture made at run time from its pixels (a downloaded advert picture), pivot at the corner; <paramref name="path"/> only names it.</summary>
+    public Sprite(RasterPicture picture, string path) : this(path, new Vector2(picture.Width, picture.Height) / PixelsPerUnit, Vector2.Zero)
+        => this.picture = picture;
+
+    /// <summary>The pixels of a picture made at run time; null for the art files.</summary>
+    public RasterPicture? picture { get; }
+
     /// <summary>Size in pixels at 128 pixels per unit.</summary>
     public Vector2 pixelSize => size * PixelsPerUnit;
 

@@ -1,25 +1,77 @@
-using Sunlane.HostApp;
+using Sunlane.Engine.UI;
 
 namespace Sunlane.Host;
 
 /// <summary>
-/// The large native advert card. For now it shows and reports a valid advert and hides on the host's
-/// word; the picture layouts and downloads come with the card's own layout.
+/// The large native advert card: the host hands it an advert record; it fills the title, source and
+/// action texts, places the close button as the host asks, loads the pictures of the advert's layout
+/// (one large picture, a video cover, a small picture or three pictures) and reports showing, taps,
+/// downloads and closing by advert id.
 /// </summary>
-public sealed class ADCanvasInfo : Behaviour
+public sealed class ADCanvasInfo : NativeAdView
 {
     public GameObject? NativeAd;
-    public string adId = "";
+    public GameObject? AdImageGroup;
+    public Image? AdImage;
+    public GameObject? AdTextGroup;
+    public GameObject? AdSmallGroup;
+    public Image? AdSmallImage;
+    public GameObject? AdThreeGroup;
+    public List<Image> AdThreeImages = new();
+    public GameObject? AdVideoGroup;
+    public Image? Advideo;
+    public RectTransform? AdCloseBtn;
+    public Image? AdCloseIcon;
+    public Button? AdBtn;
+    public Text? AdBtnText;
+    public Text? AdSourceText;
+    public Text? AdTitle;
 
-    public void showNativeAD(VelNaviteAdData adInfo)
+    protected override (string show, string click, string download, string close) Reports
+        => ("reportAdShow", "reportAdClick", "startDownload", "reportAdclose");
+
+    protected override GameObject? View => NativeAd;
+
+    /// <summary>Scales its canvas by height on a landscape screen (1024 × 576), by width otherwise.</summary>
+    protected override void Start()
     {
-        Log.Debug(adInfo.ToJson() + "=================>>>>>>>>>>>");
-        if (adInfo.code != 200 || adInfo.adList.Count == 0 || adInfo.adList[0] is null) return;
-        NativeAd?.SetActive(true);
-        adId = adInfo.adList[0].adId;
-        ClientIdeSystem.Control("reportAdShow", adId);
+        if (GetComponent<Canvas>() is not { } canvas) return;
+        bool landscape = Runtime.Current.ScreenWidth > Runtime.Current.ScreenHeight;
+        Log.Debug(landscape ? "广告画布按高度适配" : "广告画布按宽度适配");
+        canvas.enabled = true;
     }
 
-    /// <summary>The host closed the advert: hide it, no report.</summary>
-    public void onCallNativeClose() => NativeAd?.SetActive(false);
+    public override void infoNative()
+    {
+        AdImageGroup?.SetActive(false);
+        AdSmallGroup?.SetActive(false);
+        AdThreeGroup?.SetActive(false);
+        AdVideoGroup?.SetActive(false);
+        AdTextGroupBtn = false;
+        AdCloseIconBtn = false;
+        SetText(AdSourceText, "");
+        SetText(AdBtnText, "");
+        SetText(AdTitle, "");
+        ClearPicture(AdImage);
+        ClearPicture(Advideo);
+        ClearPicture(AdSmallImage);
+        ClearPicture(AdThreeGroup?.GetComponent<Image>());
+        foreach (var image in AdThreeImages) ClearPicture(image);
+    }
+
+    public override void showNativeAD(VelNaviteAdData adInfo)
+    {
+        infoNative();
+        Log.Debug(adInfo.ToJson() + "=================>>>>>>>>>>>");
+        if (adInfo.code != 200 || adInfo.adList.Count == 0 || adInfo.adList[0] is not { } item) return;
+        SetText(AdSourceText, item.source);
+        SetText(AdBtnText, item.clickBtnTxt);
+        SetText(AdTitle, item.title);
+        Log.Debug(System.Text.Json.JsonSerializer.Serialize(adInfo.config, VelNaviteAdData.Options) + "============>希纳是");
+        PlaceClose(AdCloseBtn, adInfo.config);
+        TapFlags(adInfo.config);
+        if (!Layout(item, AdImageGroup, AdImage, AdVideoGroup, Advideo, AdSmallGroup, AdSmallImage, AdThreeGroup, AdThreeImages)) return;
+        NativeAd?.SetActive(true);
+        Shown(item.adId);
+    }
 }

@@ -6,7 +6,8 @@ namespace Sunlane.Host;
 /// <summary>A native advert as the host sends it (JSON; the keys are the field names).</summary>
 public sealed class VelNaviteAdData
 {
-    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
+    /// <summary>How the records are read and written: by their fields.</summary>
+    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     public List<VelNaviteAdItem> adList = new();
     /// <summary>200 when the advert is valid.</summary>
@@ -20,7 +21,7 @@ public sealed class VelNaviteAdData
         if (string.IsNullOrWhiteSpace(json)) return null;
         try
         {
-            var data = JsonSerializer.Deserialize<VelNaviteAdData>(json, options);
+            var data = JsonSerializer.Deserialize<VelNaviteAdData>(json, Options);
             if (data is null) return null;
             data.adList ??= new();
             data.config ??= new();
@@ -34,5 +35,5 @@ public sealed class VelNaviteAdData
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, options);
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
 }

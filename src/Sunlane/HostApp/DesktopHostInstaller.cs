@@ -31,5 +31,7 @@ public sealed class DesktopHostInstaller : IContentInstaller
         ViewShake.Get();
         ClientIdeSystem.Host = host;
         ClientIdeMessage.GetOrCreate();
+        // The native advert views the host's advert records are drawn in.
+        NativeAdLayout.Create();
     }
 }
