@@ -299,8 +299,13 @@ public sealed class AutoplayGreedy : IAutoplayer
     private static float Worth(PlantInfo? info)
     {
         if (info is null || PlantRank(info) < 0) return 0f;
-        return Math.Max(1, info.Shots);
+        // A short-range shooter fires at a zombie for a fraction of the time one that reaches the lawn's end does.
+        float reach = info.Range > 0f ? Math.Clamp(info.Range / FULL_RANGE, 0.35f, 1f) : 1f;
+        return Math.Max(1, info.Shots) * reach;
     }
+
+    /// <summary>The range (in units) from which a shooter counts in full: from the back of the lawn to beyond its right edge.</summary>
+    private const float FULL_RANGE = 7f;
 
     /// <summary>The shooting strength standing in a row (a three-row shooter counts in its neighbours too).</summary>
     private static float Strength(GameModel model, int row)
