@@ -41,10 +41,11 @@ public class PlantSpike : Behaviour
         if (grow is null || search is null) return;
         search.SearchZombiesInRange(grow.row, -range, range, hit);
         if (hit.Count == 0) return;
-        // A copy: a zombie killed by the spikes leaves the row's list.
-        foreach (var z in hit.ToArray())
+        // The hits are the spikes' own list, not the row's: a zombie killed here leaves the row's list
+        // without changing this one, so it is walked as it is (no copy, nothing allocated per pulse).
+        for (int i = 0; i < hit.Count; i++)
         {
-            z.GetComponent<ZombieHealthy>()?.Damage(atk);
+            hit[i].GetComponent<ZombieHealthy>()?.Damage(atk);
             attackCount--;
         }
         hit.Clear();

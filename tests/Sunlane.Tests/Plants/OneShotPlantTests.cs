@@ -271,6 +271,38 @@ public class OneShotPlantTests
     }
 
     [Fact]
+    public void Spikes_pulsing_under_zombies_that_do_not_die_allocate_nothing()
+    {
+        var info = OfKind("spikes");
+        var plant = lawn.Plant(info.Id, 2, 3);
+        var spike = plant.GetComponent<PlantSpike>()!;
+        spike.attackCount = int.MaxValue;
+        float x = plant.transform.position.X;
+        // Several zombies on the spikes at once (silent: a groan is a new sound, which allocates its source).
+        var standing = new List<GameObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            var z = lawn.Zombie(2, x - 0.3f + 0.1f * i, hp: int.MaxValue);
+            z.GetComponent<ZombieMove>()!.groanSound = null;
+            standing.Add(z);
+        }
+        lawn.Seconds(2 * info.Number("pulseTime") + 0.1f);
+
+        // The least of three stretches, each long enough for a few pulses (see the test below).
+        int frames = (int)MathF.Ceiling(3 * info.Number("pulseTime") / PlantLawn.Step);
+        long least = long.MaxValue;
+        int before = PlantLawn.Hp(standing[0]);
+        for (int trial = 0; trial < 3; trial++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            lawn.Frames(frames);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+        Assert.All(standing, z => Assert.True(PlantLawn.Hp(z) < before - 3 * info.Whole("atk"), "every zombie on the spikes is hit at each pulse"));
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void Armed_mines_waiting_squashers_swallowers_and_spikes_allocate_nothing_while_no_zombie_is_near()
     {
         string[] kinds = ["mine", "squash", "swallower", "spikes"];
