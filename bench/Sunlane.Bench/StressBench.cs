@@ -10,25 +10,53 @@ namespace Sunlane.Bench;
 /// allocated per steady-state frame (overall, and on frames that made no new object: no shot, no splat, no sound).
 /// The long warm-up lets the runtime finish compiling the shot and hit paths (tiered compilation), which
 /// otherwise shows up as stalls of a millisecond or more in the first minute of play.
-/// Options: --frames N (measured frames, default 3000), --warmup N (default 4000), --speed S (pea speed, default 0.45).
+/// Two lawns are measured in turn, each <c>--repeat</c> times (default 3), and reported with the min and
+/// median of the runs: the shooter lawn above, and the lawn of every plant kind of the catalog (see
+/// <see cref="StressLawn.Build(float, bool)"/>) by night with every zombie kind.
+/// Options: --frames N (measured frames, default 3000), --warmup N (default 4000), --speed S (pea speed,
+/// default 0.45), --repeat N (default 3), --show-quiet (prints every frame that made no new object but
+/// allocated, with the objects that went in it), --zombies KIND,KIND (the every-kind lawn with only these
+/// zombie kinds, to find which one a stray allocation comes with).
 /// </summary>
 public static class StressBench
 {
+    private static bool ShowQuiet;
+
+    private static readonly (string name, bool everyKind)[] Cases = [("shooters", false), ("every kind", true)];
+
     public static int Run(string[] args)
     {
         int frames = (int)Option(args, "--frames", 3000);
         int warmup = (int)Option(args, "--warmup", 4000);
         float speed = Option(args, "--speed", 0.45f);
-        var result = Measure(frames, warmup, speed);
-        Console.WriteLine(result.Report());
-        return result.MeetsGoal ? 0 : 1;
+        int repeat = Math.Max(1, (int)Option(args, "--repeat", 3));
+        ShowQuiet = args.Contains("--show-quiet");
+        int z = Array.IndexOf(args, "--zombies");
+        StressLawn.OnlyZombieKinds = z >= 0 && z + 1 < args.Length ? args[z + 1].Split(',') : null;
+        var runs = new List<StressBenchResult>[Cases.Length];
+        for (int c = 0; c < Cases.Length; c++) runs[c] = [];
+        bool met = true;
+        for (int r = 0; r < repeat; r++)
+            for (int c = 0; c < Cases.Length; c++)
+            {
+                var result = Measure(frames, warmup, speed, Cases[c].everyKind) with { Lawn = Cases[c].name };
+                Console.WriteLine($"run {r + 1} of {repeat}, " + result.Report());
+                runs[c].Add(result);
+                met &= result.MeetsGoal;
+            }
+        Console.WriteLine($"summary over {repeat} runs (min / median):");
+        for (int c = 0; c < Cases.Length; c++) Console.WriteLine(StressBenchResult.Summary(Cases[c].name, runs[c]));
+        return met ? 0 : 1;
     }
 
-    public static StressBenchResult Measure(int frames, int warmup, float peaSpeed)
+    public static StressBenchResult Measure(int frames, int warmup, float peaSpeed) => Measure(frames, warmup, peaSpeed, everyKind: false);
+
+    public static StressBenchResult Measure(int frames, int warmup, float peaSpeed, bool everyKind)
     {
         try
         {
-            var ctx = StressLawn.Build(peaSpeed);
+            var ctx = StressLawn.Build(peaSpeed, everyKind);
+            int plants = StressLawn.Plants();
             var runtime = ctx.Runtime;
             const float step = 1f / 60f;
             for (int i = 0; i < warmup; i++) runtime.RunFrame(step);
@@ -43,8 +71,10 @@ public static class StressBench
             int quietFrames = 0;
             long newest = NewestId(runtime);
             int gcBefore = GC.CollectionCount(0);
+            List<GameObject> alive = [];
             for (int i = 0; i < frames; i++)
             {
+                if (ShowQuiet) alive = runtime.AllObjects.ToList();
                 long a = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 runtime.RunFrame(step);
@@ -59,6 +89,8 @@ public static class StressBench
                 {
                     quietFrames++;
                     quietBytes += bytes[i];
+                    if (bytes[i] != 0 && ShowQuiet)
+                        Console.WriteLine($"quiet frame {i}: {bytes[i]} bytes; gone: {string.Join(", ", alive.Where(o => o.IsDestroyed).Select(o => o.name))}");
                 }
                 newest = now;
             }
@@ -77,6 +109,8 @@ public static class StressBench
             }
             return new StressBenchResult(
                 frames,
+                plants,
+                StressLawn.Kinds(),
                 (double)inFlight / frames,
                 (double)walking / frames,
                 (double)eating / frames,
