@@ -16,6 +16,8 @@ public class AlmanacEntry : Behaviour
     /// <summary>The tile's picture (and the gear worn over a zombie's head), darkened while unmet.</summary>
     public Image? picture;
     public Image? gear;
+    /// <summary>The tile's ground, tinted while the entry is the one shown.</summary>
+    public Image? ground;
 }
 
 /// <summary>A gentle breathing bob of a picture, on real time (the almanac is read in a paused battle too).</summary>
@@ -40,6 +42,8 @@ public class AlmanacPanel : BasePanel, ILanguageRefresh
 {
     public const string Unknown = "???";
     public static readonly Color Silhouette = new(0.06f, 0.05f, 0.08f, 1f);
+    // The chosen tile's ground: a warm yellow over the parchment.
+    private static readonly Color ChosenTint = new(1f, 0.86f, 0.35f, 1f);
 
     public AlmanacEntry[] entries = [];
     public Button? closeBtn;
@@ -106,6 +110,8 @@ public class AlmanacPanel : BasePanel, ILanguageRefresh
     private void ShowDetail()
     {
         if (chosen is null) return;
+        foreach (var entry in entries)
+            if (entry.ground is not null) entry.ground.color = ReferenceEquals(entry, chosen) ? ChosenTint : Color.white;
         bool chinese = LanguageManager.mLanguage == Language.Chinese;
         bool met = IsMet(AlmanacBook.Instance, chosen);
         if (portrait is not null)
@@ -279,11 +285,13 @@ public class AlmanacPanel : BasePanel, ILanguageRefresh
     private static AlmanacEntry Tile(RectTransform grid, string name, string id, bool zombie, string art, string? gearArt, int index)
     {
         var tile = UiBuilder.Element(grid, name);
-        GameUi.Builder.Plate(tile, "dark");
+        // A light ground, so an unmet one reads as a dark shape.
+        var ground = UiBuilder.Picture(tile, "ui/almanac_tile", keepAspect: false, catchesPointer: true);
         tile.gameObject.AddComponent<Button>();
         var entry = tile.gameObject.AddComponent<AlmanacEntry>();
         entry.id = id;
         entry.zombie = zombie;
+        entry.ground = ground;
         var holder = UiBuilder.Stretched(tile, "Icon", new Padding(8f, 8f, 8f, 8f));
         (entry.picture, entry.gear) = Picture(holder, art, gearArt, index * 0.7f);
         return entry;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sunlane.Battle;
 using Sunlane.Engine.Input;
+using Sunlane.Engine.UI;
 using Sunlane.Lang;
 using Sunlane.Meta;
 using Sunlane.Plants;
@@ -149,6 +150,37 @@ public class AlmanacTests
         Assert.DoesNotContain(cone.Name.Zh, words);
         Assert.Contains($"Health: {cone.Hp} (gear {cone.GearHp})", panel.figures!.text);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void With_everything_met_each_entrys_words_stay_on_the_detail_pane_and_the_pane_on_the_screen(string language)
+    {
+        using var t = new MenuTable(language);
+        SettingsPanelTests.AnswerChannels(t);
+        foreach (var p in PlantCatalog.All) AlmanacBook.Instance.MeetPlant(p.Id);
+        foreach (var z in ZombieCatalog.All) AlmanacBook.Instance.MeetZombie(z.Id);
+        var panel = OpenFromHome(t);
+        var detail = (RectTransform)panel.transform.Find("Form/Panel/Body/Detail")!;
+        var form = (RectTransform)panel.transform.Find("Form/Panel")!;
+        var screen = new Sunlane.Engine.Mathematics.Rect(0f, 0f, t.Runtime.ScreenWidth, t.Runtime.ScreenHeight);
+        foreach (var entry in panel.entries)
+        {
+            t.Ui.Click(entry.gameObject.name);
+            t.Runtime.Ui.Layout(force: true);
+            Assert.Same(entry, panel.Chosen);
+            Assert.Equal(Color.white, entry.picture!.color);
+            // Only the chosen tile is marked.
+            Assert.Equal([entry], panel.entries.Where(e => e.ground!.color != Color.white));
+            Assert.NotEqual(AlmanacPanel.Unknown, panel.entryName!.text);
+            Assert.True(Inside(form.ScreenRect, screen), $"{entry.id}: the almanac leaves the screen");
+            foreach (var text in new[] { panel.entryName, panel.description!, panel.figures! })
+                Assert.True(Inside(text.rectTransform.ScreenRect, detail.ScreenRect), $"{entry.id}: {text.gameObject.name} spills over the pane");
+        }
+    }
+
+    private static bool Inside(Sunlane.Engine.Mathematics.Rect inner, Sunlane.Engine.Mathematics.Rect outer)
+        => inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
     /// <summary>The figure that matters for each sort of plant, as the catalog gives it.</summary>
     [Fact]

@@ -14,7 +14,7 @@ public class PanelReadabilityTests
         foreach (var panel in new[] { nameof(MainPanel), nameof(BrawnPanel), nameof(LevelPanel), nameof(UnlockPanel), nameof(WinPanel), nameof(LostPanel), nameof(PausePanel), nameof(StartPanel),
             nameof(SettingPanel), nameof(ExitPanel), nameof(LogoutPanel), nameof(MsgPanel), nameof(SidebarPanel),
             nameof(TipsPanel), nameof(FDPanel), nameof(FDYPanel), nameof(FDYPanel) + "Rain",
-            nameof(GetCoinsPanel), nameof(SignPanel), nameof(TurnPanel), nameof(GirdPanel), nameof(GunShopPanel), "Consent" })
+            nameof(GetCoinsPanel), nameof(SignPanel), nameof(TurnPanel), nameof(GirdPanel), nameof(GunShopPanel), "Consent", nameof(AlmanacPanel) })
             foreach (var language in new[] { "en", "zh" }) data.Add(panel, language);
         return data;
     }
