@@ -15,6 +15,8 @@ public sealed class NativePictures : Behaviour
     public const long MaxBytes = 2 * 1024 * 1024;
     public const long MaxPixels = 2048L * 2048L;
     public const int MaxRedirects = 3;
+    /// <summary>A picture of the host's own folder ("house:NAME"), not fetched from the web.</summary>
+    public const string HouseScheme = "house:";
     public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(8);
 
     private static readonly HttpClient client = new(new SocketsHttpHandler
@@ -47,6 +49,17 @@ public sealed class NativePictures : Behaviour
     public void Load(string url, Image? target)
     {
         Log.Debug("开始加载图片" + url);
+        if (url.StartsWith(HouseScheme, StringComparison.Ordinal))
+        {
+            var house = Runtime.Current.Services.Get<IHousePictures>()?.Picture(url[HouseScheme.Length..]);
+            if (house is null) Log.Warn("Advert picture " + url + " is not in the host's pictures");
+            else if (target is not null && target != null)
+            {
+                target.sprite = house;
+                target.color = Color.white;
+            }
+            return;
+        }
         var decoder = Runtime.Current.Services.Get<IPictureDecoder>();
         pending.Add((Task.Run(() => Fetch(url, decoder, MaxBytes, TimeLimit)), target, url));
         Log.Debug("请求中");

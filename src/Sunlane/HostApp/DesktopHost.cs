@@ -41,6 +41,22 @@ public sealed class DesktopHost : Behaviour, IHostApplication
 
     public HostSettings Settings { get; set; } = new();
 
+    /// <summary>The host's own native adverts and their pictures.</summary>
+    public HouseAdverts House
+    {
+        get => house;
+        set
+        {
+            house = value;
+            Runtime.Current.Services.Replace<IHousePictures>(value);
+        }
+    }
+
+    private HouseAdverts house = new(HouseFolder);
+    private const string HouseFolder = "house";
+    // Real time of the last house card; the first waits a whole interval after the start.
+    private double lastCard;
+
     /// <summary>The folder the privacy-policy texts are read from (assets/host).</summary>
     public string? TextFolder { get; set; }
 
@@ -97,6 +113,18 @@ public sealed class DesktopHost : Behaviour, IHostApplication
                 break;
             case ClientIde.ABPath:
                 HostMailbox.Post(nameof(ClientIdeMessage.callAbPath), Array.Empty<string>());
+                break;
+            case ClientIde.Native when parameter == "101":
+                // A break between menus: now and then one of our own cards.
+                if (Settings.houseCardSeconds > 0f && Runtime.Current.Clock.unscaledTime - lastCard >= Settings.houseCardSeconds && house.NextCard() is { } card)
+                {
+                    lastCard = Runtime.Current.Clock.unscaledTime;
+                    HostMailbox.Post(nameof(ClientIdeMessage.callNaviteData), card);
+                }
+                break;
+            case ClientIde.Native when parameter == "106":
+            case ClientIde.iconNative:
+                if (house.NextIcon() is { } icon) HostMailbox.Post(nameof(ClientIdeMessage.callIconNaviteData), icon);
                 break;
             case ClientIde.ReqOperate:
                 if (parameter == "1") MaybeStartOperate();

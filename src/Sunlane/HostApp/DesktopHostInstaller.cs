@@ -27,6 +27,7 @@ public sealed class DesktopHostInstaller : IContentInstaller
         var host = go.AddComponent<DesktopHost>();
         host.Settings = settings;
         host.TextFolder = context.Asset("host");
+        host.House = HouseAdverts.Load(settings.houseAdverts.Length > 0 ? settings.houseAdverts : context.Asset(Path.Combine("host", "adverts.json")), settings.housePictures);
         go.AddComponent<HostConsole>();
         ViewShake.Get();
         ClientIdeSystem.Host = host;

@@ -35,6 +35,15 @@ public sealed class HostSettings
     /// network rations its rewarded videos; 0 is off.</summary>
     public float sponsorCooldown = 60f;
 
+    /// <summary>The house adverts' file (our own levels and tips); empty: the one shipped in assets/host.</summary>
+    public string houseAdverts = "";
+
+    /// <summary>The folder of the art their pictures come from (a name under assets/art).</summary>
+    public string housePictures = "house";
+
+    /// <summary>Real seconds between two house advert cards (from the start too); 0 shows none.</summary>
+    public float houseCardSeconds = 120f;
+
     /// <summary>Used instead of the user's host.json when set (tests, odd set-ups), by the code that set it
     /// and what it calls (it follows the flow of control, so tests side by side each have their own).</summary>
     public static string? PathOverride
@@ -88,6 +97,9 @@ public sealed class HostSettings
                 case "operateChance": s.operateChance = Chance(p); break;
                 case "sponsorSeconds": s.sponsorSeconds = v.ValueKind == JsonValueKind.Number && v.GetSingle() is >= 0f and <= 60f ? v.GetSingle() : throw Bad(p, "seconds from 0 to 60"); break;
                 case "sponsorCooldown": s.sponsorCooldown = v.ValueKind == JsonValueKind.Number && v.GetSingle() is >= 0f and <= 3600f ? v.GetSingle() : throw Bad(p, "seconds from 0 to 3600"); break;
+                case "houseAdverts": s.houseAdverts = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Bad(p, "a file path"); break;
+                case "housePictures": s.housePictures = v.ValueKind == JsonValueKind.String && Sunlane.Engine.Rendering.SpriteLibrary.IsSafeKey(v.GetString()) ? v.GetString()! : throw Bad(p, "a folder name under the art folder"); break;
+                case "houseCardSeconds": s.houseCardSeconds = v.ValueKind == JsonValueKind.Number && v.GetSingle() is >= 0f and <= 3600f ? v.GetSingle() : throw Bad(p, "seconds from 0 to 3600"); break;
                 default: throw new FormatException("unknown setting \"" + p.Name + "\"");
             }
         }

@@ -59,6 +59,8 @@ public sealed class HostSettingsTests : HostTest
     [InlineData("{\"sponsorSeconds\": -1}", "sponsorSeconds")]
     [InlineData("{\"sponsorCooldown\": \"1m\"}", "sponsorCooldown")]
     [InlineData("{\"mial\": \"typo@x\"}", "mial")]
+    [InlineData("{\"housePictures\": \"../ui\"}", "housePictures")]
+    [InlineData("{\"houseCardSeconds\": -5}", "houseCardSeconds")]
     public void A_malformed_file_logs_one_line_naming_the_file_and_the_fault_and_the_defaults_apply(string json, string fault)
     {
         File.WriteAllText(path, json);

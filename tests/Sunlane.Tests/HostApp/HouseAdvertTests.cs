@@ -1,0 +1,100 @@
+using Sunlane.App;
+using Sunlane.Engine.Rendering;
+using Sunlane.Lang;
+using Sunlane.Host;
+using Sunlane.HostApp;
+using Sunlane.Review;
+
+namespace Sunlane.Tests.HostApp;
+
+/// <summary>The desktop host's own adverts: read from the shipped file, their pictures only from their folder.</summary>
+public class HouseAdvertTests : DesktopHostTest
+{
+    private static readonly string Assets = AssetLocator.FindAssetsRoot();
+    private static string Shipped => Path.Combine(Assets, "host", "adverts.json");
+
+    public HouseAdvertTests()
+    {
+        run.Runtime.Sprites = new SpriteLibrary(Path.Combine(Assets, "art"));
+        desktop.House = HouseAdverts.Load(Shipped, "house");
+    }
+
+    [Fact]
+    public void The_icon_advert_comes_on_request_with_its_picture_from_the_folder()
+    {
+        var (_, icon) = NativeAdLayout.Create();
+        Assert.Equal((2, 1), (desktop.House.Cards, desktop.House.Icons));
+        ClientIdeSystem.Control(ClientIde.iconNative, "0_100");
+        Frames();
+        Assert.True(icon.Icon_NativeGroup!.activeSelf && icon.Icon_miniAD!.activeSelf);
+        Assert.Equal("house/skins_icon", icon.Icon_miniAdImage!.sprite?.path);
+        Assert.Equal(new[] { "icon_reportAdShow house-skins" }, desktop.Recent.Where(c => c.StartsWith("icon_report", StringComparison.Ordinal)).ToArray());
+    }
+
+    [Fact]
+    public void A_card_comes_with_a_menu_break_at_most_once_an_interval_and_not_at_the_start()
+    {
+        var (card, _) = NativeAdLayout.Create();
+        desktop.Settings.houseCardSeconds = 1f;
+        AdShow.AdCom();
+        Frames();
+        Assert.False(card.NativeAd!.activeSelf);
+        run.Frames(70);
+        AdShow.AdCom();
+        Frames();
+        Assert.True(card.NativeAd.activeSelf);
+        Assert.Equal("house/night_lawn", card.AdImage!.sprite?.path);
+        card.onNativeClose();
+        AdShow.AdCom();
+        Frames();
+        Assert.False(card.NativeAd.activeSelf);
+        Assert.Equal(new[] { "reportAdShow house-night", "reportAdclose house-night" }, desktop.Recent.Where(c => c.StartsWith("report", StringComparison.Ordinal)).ToArray());
+    }
+
+    [Theory]
+    [InlineData("night_lawn", true)]
+    [InlineData("missing", false)]
+    [InlineData("../ui/coin", false)]
+    [InlineData("ui/coin", false)]
+    [InlineData("night_lawn.svg", false)]
+    [InlineData("", false)]
+    public void A_picture_name_stays_inside_the_folder(string name, bool found)
+        => Assert.Equal(found, desktop.House.Picture(name) is not null);
+
+    [Theory]
+    [InlineData("""{"cards":[{"en":{"code":200,"adList":[{"imgUrlList":["house:../ui/coin"]}]},"zh":{"code":200}}]}""", "must name a picture of the folder")]
+    [InlineData("""{"cards":[{"en":{"code":200}}]}""", "cards[0].zh must be an advert record")]
+    [InlineData("""{"banners":[]}""", "unknown list")]
+    public void A_faulty_file_shows_no_house_adverts_and_says_why(string json, string reason)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "sunlane-house-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, json);
+        try
+        {
+            var adverts = HouseAdverts.Load(file, "house");
+            Assert.Equal((0, 0), (adverts.Cards, adverts.Icons));
+            Assert.Contains(logged, l => l.Contains("[ERROR]", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_advert_names_pictures_the_folder_has_in_both_languages()
+    {
+        foreach (var language in new[] { Language.English, Language.Chinese })
+        {
+            Speak(language);
+            var adverts = HouseAdverts.Load(Shipped, "house");
+            for (int i = 0; i < adverts.Cards + adverts.Icons; i++)
+            {
+                var data = VelNaviteAdData.Parse(i < adverts.Cards ? adverts.NextCard() : adverts.NextIcon())!;
+                Assert.Equal(200, data.code);
+                foreach (var url in data.adList[0].imgUrlList.Append(data.adList[0].icon).Where(u => !string.IsNullOrEmpty(u)))
+                    Assert.True(adverts.Picture(url[NativePictures.HouseScheme.Length..]) is not null, url);
+            }
+        }
+    }
+}
