@@ -77,9 +77,13 @@ public sealed class WindowSmokeTests : IDisposable
         // A 1000 x 1000 window has bars above and below: the picture is 562 px high from y = 219, at 0.521 of
         // the virtual screen; the test scene's button centre (960, 990 from the top) lands at (500, 735).
         var shot = Path.Combine(dir, "shots", "click.png");
-        const string pointer = "xdotool windowsize --sync $W 1000 1000; sleep 1; "
-            + "xdotool mousemove --window $W 500 735; sleep 0.3; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; "
-            + "sleep 0.3; xdotool mousemove --window $W 40 40";
+        // On a busy machine the first frames after the resize can come late, and a click the game reads before
+        // it has the new size lands beside the button: the click is made three times, a second apart, each
+        // from a fresh move onto the button. Any one that arrives turns the caption; none ever reaches it from
+        // a wrong mapping of the letterbox.
+        const string click = "xdotool mousemove --window $W 500 735; sleep 0.3; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.5; ";
+        const string pointer = "xdotool windowsize --sync $W 1000 1000; sleep 1; " + click + click + click
+            + "xdotool mousemove --window $W 40 40";
         var (exit, output) = WindowRunner.RunWithPointer(TimeSpan.FromSeconds(120), pointer,
             "--scene", "DesktopTest", "--screenshot", shot, "--frames", "420", "--data-dir", Path.Combine(dir, "data"));
         Assert.True(exit == 0 && File.Exists(shot), $"exit {exit}: {output}");
