@@ -85,6 +85,8 @@ public class ButtonPause : Behaviour
         bool key = escape || Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Pause);
         // Escape first lets go of a held card or shovel (the keyboard player does that); only with empty
         // hands does it pause.
+        // Escape over the almanac (opened from the card choice) is the almanac's: it closes it.
+        if (escape && Sunlane.Meta.UIManager.Instance.GetPanel<Sunlane.Meta.AlmanacPanel>() is not null) return;
         if (key && !(escape && heldLastFrame) && CanPause()) Toggle();
     }
 

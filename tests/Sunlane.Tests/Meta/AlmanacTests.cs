@@ -129,6 +129,24 @@ public class AlmanacTests
     }
 
     [Fact]
+    public void Escape_over_the_card_choice_closes_the_almanac_and_does_not_pause_the_battle()
+    {
+        using var t = new MenuTable();
+        SettingsPanelTests.AnswerChannels(t);
+        ToCardChoice(t);
+        t.Ui.Click("Almanac");
+        t.Frames(40);
+        Assert.NotNull(t.Panels.GetPanel<AlmanacPanel>());
+        t.Runtime.Input.SetKey(KeyCode.Escape, true);
+        t.Frame();
+        t.Runtime.Input.SetKey(KeyCode.Escape, false);
+        t.Frames(40);
+        Assert.Null(t.Panels.GetPanel<AlmanacPanel>());
+        Assert.Null(t.Panels.GetPanel<PausePanel>());
+        Assert.Equal(1f, t.Runtime.Clock.timeScale);
+    }
+
+    [Fact]
     public void The_detail_pane_speaks_the_players_language_and_follows_a_switch()
     {
         using var t = new MenuTable(language: "zh");
