@@ -16,7 +16,8 @@ namespace Sunlane.Bench;
 /// Options: --frames N (measured frames, default 3000), --warmup N (default 4000), --speed S (pea speed,
 /// default 0.45), --repeat N (default 3), --show-quiet (prints every frame that made no new object but
 /// allocated, with the objects that went in it), --zombies KIND,KIND (the every-kind lawn with only these
-/// zombie kinds, to find which one a stray allocation comes with).
+/// zombie kinds, to find which one a stray allocation comes with), --without KIND,KIND (the every-kind
+/// lawn without the plants of these kinds, likewise).
 /// </summary>
 public static class StressBench
 {
@@ -33,6 +34,8 @@ public static class StressBench
         ShowQuiet = args.Contains("--show-quiet");
         int z = Array.IndexOf(args, "--zombies");
         StressLawn.OnlyZombieKinds = z >= 0 && z + 1 < args.Length ? args[z + 1].Split(',') : null;
+        int w = Array.IndexOf(args, "--without");
+        StressLawn.WithoutKinds = w >= 0 && w + 1 < args.Length ? args[w + 1].Split(',') : null;
         var runs = new List<StressBenchResult>[Cases.Length];
         for (int c = 0; c < Cases.Length; c++) runs[c] = [];
         bool met = true;
@@ -71,6 +74,7 @@ public static class StressBench
             int quietFrames = 0;
             long newest = NewestId(runtime);
             int gcBefore = GC.CollectionCount(0);
+            int plantings = StressGardener.Plantings, refills = StressConveyor.Refills;
             List<GameObject> alive = [];
             for (int i = 0; i < frames; i++)
             {
@@ -95,6 +99,8 @@ public static class StressBench
                 newest = now;
             }
             int collections = GC.CollectionCount(0) - gcBefore;
+            plantings = StressGardener.Plantings - plantings;
+            refills = StressConveyor.Refills - refills;
             var sortedTicks = (long[])ticks.Clone();
             Array.Sort(sortedTicks);
             var sortedBytes = (long[])bytes.Clone();
@@ -121,7 +127,7 @@ public static class StressBench
                 zero,
                 quietFrames,
                 quietFrames == 0 ? 0 : (double)quietBytes / quietFrames,
-                collections);
+                collections) { Replanted = plantings, Refilled = refills };
         }
         finally
         {

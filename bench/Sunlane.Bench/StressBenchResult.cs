@@ -21,6 +21,9 @@ public sealed record StressBenchResult(
 {
     /// <summary>Which lawn was measured.</summary>
     public string Lawn { get; init; } = "shooters";
+    /// <summary>Plants planted again and zombies brought on to make up for those taken, in the measured frames.</summary>
+    public int Replanted { get; init; }
+    public int Refilled { get; init; }
 
     /// <summary>
     /// The goal: under 1 ms per frame at the 99th percentile and nothing allocated by the steady work of a
@@ -32,7 +35,7 @@ public sealed record StressBenchResult(
 
     public string Report() => string.Create(CultureInfo.InvariantCulture,
         $"stress lawn \"{Lawn}\": {Plants} plants of {PlantKinds} kinds, {StressLawn.Zombies} zombies, {MeanInFlight:0} projectiles in flight (mean), {Frames} frames\n" +
-        $"  zombies walking {MeanWalking:0} and eating {MeanEating:0} (mean per frame; eaters go back to the far end after {StressConveyor.EatSeconds:0} s)\n" +
+        $"  zombies walking {MeanWalking:0} and eating {MeanEating:0} (mean per frame; eaters go back to the far end after {StressConveyor.EatSeconds:0} s); {Replanted} plants replanted and {Refilled} zombies brought on\n" +
         $"  update time per frame: median {MedianMs:0.000} ms, 99th percentile {P99Ms:0.000} ms\n" +
         $"  allocated per frame: mean {MeanBytesPerFrame:0} bytes, median {MedianBytesPerFrame} bytes; {FramesWithoutAllocation} of {Frames} frames allocated nothing; {Gen0Collections} gen-0 collections\n" +
         $"  frames that made no new object: {FramesWithoutNewObjects}, allocating {MeanBytesWithoutNewObjects:0} bytes each on average\n" +

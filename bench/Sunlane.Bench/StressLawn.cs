@@ -25,6 +25,9 @@ internal static class StressLawn
 
     /// <summary>When set, the every-kind lawn walks only zombies of these kinds.</summary>
     public static string[]? OnlyZombieKinds;
+
+    /// <summary>When set, the every-kind lawn leaves out the plants of these kinds.</summary>
+    public static string[]? WithoutKinds;
     public const int TargetInFlight = 500;
 
     private static readonly string[] Shooters = ["pod_shooter", "twin_pod", "frost_pod", "back_pod", "trident_pod"];
@@ -48,6 +51,8 @@ internal static class StressLawn
         model.Clear();
         model.inDay = !everyKind;
         kinds.Clear();
+        StressConveyor.Refills = 0;
+        StressGardener.Plantings = 0;
 
         foreach (var p in PlantCatalog.Projectiles)
             if (ctx.Resources.TryLoad<GameObject>("Projectiles/" + p.Id)?.GetComponent<Bullet>() is { } bullet) bullet.speed = peaSpeed;
@@ -122,8 +127,8 @@ internal static class StressLawn
     /// <summary>
     /// What each cell gets, bottom first: a plant, or a plant and an upgrade onto it, or a plant and a shell
     /// round it. Every catalog entry appears at least once; the ones that go off or bite (explosive and
-    /// melee roles) take the right-hand columns the zombies reach first, the defenders the next, the rest
-    /// the left. The entries are read by kind and role, never by id, so a new plant joins by itself.
+    /// melee roles) take the right-hand columns the zombies reach first, once each, the defenders the
+    /// next, the rest the left; the cells left over repeat the plants that stay. The entries are read by kind and role, never by id, so a new plant joins by itself.
     /// </summary>
     private static string[]?[,] EveryKindCells(GameContext ctx)
     {
@@ -132,7 +137,7 @@ internal static class StressLawn
         var slots = new List<(int rank, string[] stack)>();
         foreach (var p in all)
         {
-            if (shells.Contains(p)) continue;
+            if (shells.Contains(p) || (WithoutKinds?.Contains(p.Kind) ?? false)) continue;
             if (p.UpgradeOf is { } tag)
             {
                 var target = all.FirstOrDefault(b => b.Tag == tag && b.UpgradeOf is null);
@@ -155,14 +160,15 @@ internal static class StressLawn
             slots.Add((1, [s.Id]));
         }
         var ordered = slots.OrderBy(s => s.rank).Select(s => s.stack).ToList();
+        var staying = slots.Where(s => s.rank > 0).OrderBy(s => s.rank).Select(s => s.stack).ToList();
         var cells = new string[]?[StageMap.ROW_MAX, StageMap.COL_MAX];
         int n = 0;
         // Right column first, top to bottom, then the next column to the left.
         for (int col = StageMap.COL_MAX - 1; col >= 0; col--)
             for (int row = 0; row < StageMap.ROW_MAX; row++)
             {
-                // Once every entry has its cell, the rest repeat the list (the one-shots stay in front).
-                var pick = n < ordered.Count ? ordered[n] : ordered[(n - ordered.Count) % ordered.Count];
+                // Once every entry has its cell, the rest repeat the plants that stay (one doom a lawn is plenty).
+                var pick = n < ordered.Count ? ordered[n] : staying[(n - ordered.Count) % staying.Count];
                 cells[row, col] = pick;
                 n++;
             }
@@ -230,8 +236,21 @@ internal sealed class StressConveyor : Behaviour
     private readonly Dictionary<GameObject, float> eating = new(ReferenceEqualityComparer.Instance);
     private GameObject?[]? templates;
     private int next;
+    private float farEnd = FarEnd;
 
-    public void Refill(GameObject?[] walkers) => templates = walkers;
+    /// <summary>
+    /// Tops the rows up from these templates in turn. The blasts keep taking zombies, so the ones brought
+    /// on (and the eaters sent back) start just right of the plants, not at the far end a 30-second walk
+    /// away: they reach the plants and eat between two blasts.
+    /// </summary>
+    public void Refill(GameObject?[] walkers)
+    {
+        templates = walkers;
+        farEnd = StageMap.GetPlantPos(0, StageMap.COL_MAX - 1).X + 1.2f;
+    }
+
+    /// <summary>Zombies put on the lawn to make up for the ones taken (since the lawn was built).</summary>
+    public static int Refills;
 
     protected internal override void Update()
     {
@@ -240,7 +259,7 @@ internal sealed class StressConveyor : Behaviour
             foreach (var z in row)
             {
                 var p = z.transform.position;
-                if (p.X < PastThePlants) z.transform.position = new System.Numerics.Vector3(FarEnd, p.Y, p.Z);
+                if (p.X < PastThePlants) z.transform.position = new System.Numerics.Vector3(farEnd, p.Y, p.Z);
                 var attack = z.GetComponent<ZombieAttack>();
                 if (attack is null || attack.target == null)
                 {
@@ -255,17 +274,18 @@ internal sealed class StressConveyor : Behaviour
                 }
                 eating[z] = 0f;
                 attack.target = null;
-                z.transform.position = new System.Numerics.Vector3(FarEnd, p.Y, p.Z);
+                z.transform.position = new System.Numerics.Vector3(farEnd, p.Y, p.Z);
             }
         if (templates is null) return;
         bool made = false;
         for (int r = 0; r < rows.Length; r++)
         {
             if (rows[r].Count >= StressLawn.Zombies / rows.Length) continue;
-            var z = StressLawn.Walk(templates[next++ % templates.Length], r, new System.Numerics.Vector3(FarEnd, StageMap.GetPlantPos(r, 0).Y + 0.1f, 0f));
+            var z = StressLawn.Walk(templates[next++ % templates.Length], r, new System.Numerics.Vector3(farEnd + 0.05f * rows[r].Count, StageMap.GetPlantPos(r, 0).Y, 0f));
             // Its entry is made now, in the frame that makes the zombie, not in the next one.
             eating[z] = 0f;
             made = true;
+            Refills++;
         }
         if (!made) return;
         foreach (var z in eating.Keys)
@@ -292,6 +312,9 @@ internal sealed class StressGardener : Behaviour
     }
 
     private Layer[] layers = [];
+
+    /// <summary>Plantings since the lawn was built (the first ones and the replantings).</summary>
+    public static int Plantings;
     private int count;
 
     /// <summary>Plants a cell's stack: one plant, a plant and its upgrade, or a plant and a shell round it.</summary>
@@ -327,6 +350,7 @@ internal sealed class StressGardener : Behaviour
         }
         layer.Planted = plant;
         layer.Gone = 0f;
+        Plantings++;
     }
 
     protected internal override void Update()
