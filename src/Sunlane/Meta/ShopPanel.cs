@@ -50,6 +50,7 @@ public class ShopPanel : BasePanel
             ChangeWearForm();
             PanelKit.Click();
         });
+        ShowTab(role: RoleForm is null || RoleForm.activeSelf);
         Roles.GiveDefault();
         Roles.Refresh();
         Wears.Refresh();
@@ -81,12 +82,21 @@ public class ShopPanel : BasePanel
     {
         RoleForm?.SetActive(true);
         WearForm?.SetActive(false);
+        ShowTab(role: true);
     }
 
     public void ChangeWearForm()
     {
         RoleForm?.SetActive(false);
         WearForm?.SetActive(true);
+        ShowTab(role: false);
+    }
+
+    // The open tab's button is pressed in.
+    private void ShowTab(bool role)
+    {
+        if (RoleBtn is not null) RoleBtn.interactable = !role;
+        if (WearBtn is not null) WearBtn.interactable = role;
     }
 
     /// <summary>Buys role skin <paramref name="id"/>.</summary>
@@ -168,7 +178,7 @@ public class ShopPanel : BasePanel
         var equip = figure.gameObject.AddComponent<WearEquip>();
         for (int i = 0; i < wearGoods.Count; i++)
         {
-            var hat = UiBuilder.Element(figure, "Wear" + ShopKit.N(i)).Sized(160f, 80f).At(new Vector2(0.5f, 1f), new Vector2(0f, -30f));
+            var hat = UiBuilder.Element(figure, "Wear" + ShopKit.N(i)).Sized(160f, 80f).At(new Vector2(0.5f, 1f), new Vector2(0f, -70f));
             UiBuilder.Picture(hat, wearGoods[i].Picture);
             hat.gameObject.SetActive(false);
             equip.wears.Add(hat.gameObject);
