@@ -194,13 +194,12 @@ public class AlmanacPanel : BasePanel, ILanguageRefresh
         return s.ToString();
     }
 
-    // The zombie catalog carries no description: a line about what it wears or carries.
+    // A catalog that gives a zombie no description: a line about what it wears.
     private static string ZombieWords(ZombieInfo z, bool chinese)
     {
-        if (z.Kind == "paper") return chinese ? "躲在报纸后面；报纸被打掉后会发怒加速。" : "Hides behind its paper; tear it away and it charges in a rage.";
-        if (z.Kind == "pole") return chinese ? "撑着长杆跳过它遇到的第一株植物。" : "Vaults over the first plant in its way with its pole.";
+        if (z.Description is { } words) return words.Get(chinese);
         if (z.Gear is not null) return chinese ? "头上的护具要先打掉。" : "Its head gear has to be knocked off first.";
-        return chinese ? "慢慢走来，见到植物就啃。" : "Shuffles in and bites whatever plant it meets.";
+        return "";
     }
 
     public static GameObject Template()

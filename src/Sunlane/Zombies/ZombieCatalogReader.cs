@@ -74,6 +74,7 @@ internal sealed class ZombieCatalogReader : DataFileReader
             Kind = kind,
             Art = Art(e, at, "art", required: true)!,
             Name = Text(e, at, "name"),
+            Description = e.TryGetProperty("description", out _) ? Text(e, at, "description") : null,
             Hp = hp,
             Speed = Num(e, at, "speed", required: true, min: 0f, max: 100f),
             Atk = Int(e, at, "atk", required: true, min: 0),
@@ -98,7 +99,7 @@ internal sealed class ZombieCatalogReader : DataFileReader
     /// <summary>The fields every zombie has, whatever its kind.</summary>
     private static readonly HashSet<string> CommonFields = new(StringComparer.Ordinal)
     {
-        "id", "kind", "art", "name", "hp", "speed", "atk", "cd", "range", "orderOffset", "armLostAt", "headDamagedAt",
+        "id", "kind", "art", "name", "description", "hp", "speed", "atk", "cd", "range", "orderOffset", "armLostAt", "headDamagedAt",
         "gear", "gearHp", "groanSound", "attackSound", "damageSound",
     };
 }

@@ -13,6 +13,8 @@ public sealed record ZombieInfo
     /// <summary>The body's art folder under assets/art/zombies ("basic").</summary>
     public required string Art { get; init; }
     public required LocalText Name { get; init; }
+    /// <summary>What the almanac says about it (English/Chinese), or null.</summary>
+    public LocalText? Description { get; init; }
     public required int Hp { get; init; }
     /// <summary>World units per second.</summary>
     public required float Speed { get; init; }

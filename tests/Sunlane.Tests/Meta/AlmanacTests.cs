@@ -157,6 +157,7 @@ public class AlmanacTests
         t.Ui.Click("zombie_cone_walker");
         var words = t.Ui.Texts();
         Assert.Contains(cone.Name.Zh, words);
+        Assert.Contains(cone.Description!.Zh, words);
         Assert.Contains("图鉴", words);
         Assert.Contains($"生命：{cone.Hp}（护具 {cone.GearHp}）", panel.figures!.text);
 
@@ -164,6 +165,7 @@ public class AlmanacTests
         t.Frames(2);
         words = t.Ui.Texts();
         Assert.Contains(cone.Name.En, words);
+        Assert.Contains(cone.Description!.En, words);
         Assert.Contains("Almanac", words);
         Assert.DoesNotContain(cone.Name.Zh, words);
         Assert.Contains($"Health: {cone.Hp} (gear {cone.GearHp})", panel.figures!.text);
@@ -199,6 +201,19 @@ public class AlmanacTests
 
     private static bool Inside(Sunlane.Engine.Mathematics.Rect inner, Sunlane.Engine.Mathematics.Rect outer)
         => inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    [Fact]
+    public void A_zombies_description_is_optional_in_its_catalog_and_a_malformed_one_is_named()
+    {
+        const string Walker = "{\"zombies\":[{\"id\":\"w\",\"kind\":\"walker\",\"art\":\"basic\",\"name\":{\"en\":\"W\",\"zh\":\"W\"}DESC,\"hp\":200,\"speed\":0.1,\"atk\":100,\"cd\":1,\"range\":0.8}]}";
+        Assert.Null(ZombieCatalog.Parse(Walker.Replace("DESC", ""), "zombies.json").Single().Description);
+        var described = ZombieCatalog.Parse(Walker.Replace("DESC", ",\"description\":{\"en\":\"Slow.\",\"zh\":\"慢。\"}"), "zombies.json").Single();
+        Assert.Equal(new LocalText("Slow.", "慢。"), described.Description);
+        var ex = Assert.ThrowsAny<Exception>(() => ZombieCatalog.Parse(Walker.Replace("DESC", ",\"description\":\"Slow.\""), "zombies.json"));
+        Assert.Contains("zombies[0].description", ex.Message);
+        // Every shipped zombie has its words in both languages.
+        Assert.All(ZombieCatalog.All, z => Assert.False(string.IsNullOrEmpty(z.Description?.En) || string.IsNullOrEmpty(z.Description?.Zh), z.Id));
+    }
 
     /// <summary>The figure that matters for each sort of plant, as the catalog gives it.</summary>
     [Fact]
