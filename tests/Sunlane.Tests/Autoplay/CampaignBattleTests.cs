@@ -30,7 +30,7 @@ public class CampaignBattleTests
     }
 
     // One battle a level that the player wins today (Level10, night with the reader and the pail walker,
-    // it does not win on any seed of 1 to 10 yet).
+    // it wins on half of the seeds 1 to 10).
     [Theory]
     [InlineData("Level4", 1)]
     [InlineData("Level5", 1)]
@@ -38,6 +38,7 @@ public class CampaignBattleTests
     [InlineData("Level7", 1)]
     [InlineData("Level8", 3)]
     [InlineData("Level9", 1)]
+    [InlineData("Level10", 1)]
     [InlineData("Level11", 1)]
     [InlineData("Level12", 1)]
     public void The_greedy_player_wins(string level, int seed)
