@@ -32,14 +32,8 @@ public sealed class ADCanvasInfo : NativeAdView
 
     protected override GameObject? View => NativeAd;
 
-    /// <summary>Scales its canvas by height on a landscape screen (1024 × 576), by width otherwise.</summary>
-    protected override void Start()
-    {
-        if (GetComponent<Canvas>() is not { } canvas) return;
-        bool landscape = Runtime.Current.ScreenWidth > Runtime.Current.ScreenHeight;
-        Log.Debug(landscape ? "广告画布按高度适配" : "广告画布按宽度适配");
-        canvas.enabled = true;
-    }
+    // No canvas adaptation of its own: every canvas of the game is laid out on the 1920 × 1080 screen,
+    // which the window letterboxes whatever its shape.
 
     public override void infoNative()
     {
