@@ -228,8 +228,9 @@ public class AlmanacPanel : BasePanel, ILanguageRefresh
         var detail = UiBuilder.Column(body, "Detail", 14f, ui.Theme.Plate("dark").Padding, TextAnchor.UpperCenter);
         detail.Prefer(width: DETAIL_WIDTH, minHeight: 560f);
         ui.Plate(detail, "dark", catchesPointer: false);
-        var frame = UiBuilder.Element(detail, "Portrait").Prefer(width: 200f, height: 200f);
-        var (picture, gear) = Picture(frame, "cards/pea_shooter", null, 0f, portrait: true);
+        // Room above the picture for the gear that rises over a zombie's head.
+        var frame = UiBuilder.Element(detail, "Portrait").Prefer(width: 200f, height: 236f);
+        var (picture, gear) = Picture(UiBuilder.Stretched(frame, "Holder", new Padding(0f, 0f, 36f, 0f)), "cards/pea_shooter", null, 0f, portrait: true);
         panel.portrait = picture;
         panel.portraitGear = gear;
         panel.entryName = ui.Label(detail, "entryName", Unknown, "onDark", maxWidth: DETAIL_WIDTH - 60f);
@@ -291,7 +292,7 @@ public class AlmanacPanel : BasePanel, ILanguageRefresh
         entry.id = id;
         entry.zombie = zombie;
         entry.ground = ground;
-        var holder = UiBuilder.Stretched(tile, "Icon", new Padding(8f, 8f, 8f, 8f));
+        var holder = UiBuilder.Stretched(tile, "Icon", new Padding(8f, 8f, 18f, 6f));
         (entry.picture, entry.gear) = Picture(holder, art, gearArt, index * 0.7f);
         return entry;
     }
