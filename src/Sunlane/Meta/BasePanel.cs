@@ -35,32 +35,16 @@ public abstract class BasePanel : Behaviour
         formTransForm ??= form as RectTransform;
         if (form is not null) canvasGroup = form.gameObject.GetComponent<CanvasGroup>() ?? form.gameObject.AddComponent<CanvasGroup>();
         rectTransform ??= transform as RectTransform;
-        try
-        {
-            ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj channel) => ApplySafeArea(channel.safeSize));
-        }
-        catch (HostCallException ex)
-        {
-            Log.Debug("No channel record for the panel's inset: " + ex.Message);
-        }
+        SafeArea.Request(ApplySafeArea, "panel's inset");
     }
 
     /// <summary>Keeps the form clear of the device's cut-outs: from the top in portrait, from the sides otherwise.</summary>
     public void ApplySafeArea(int s)
     {
         if (this == null || formTransForm is null) return;
-        if (IsPortrait)
-        {
-            hight = s;
-            formTransForm.offsetMax = new Vector2(0f, s);
-            formTransForm.offsetMin = Vector2.Zero;
-        }
-        else
-        {
-            width = s;
-            formTransForm.offsetMax = new Vector2(-s, 0f);
-            formTransForm.offsetMin = new Vector2(s, 0f);
-        }
+        if (IsPortrait) hight = s;
+        else width = s;
+        SafeArea.Inset(formTransForm, IsPortrait, s);
     }
 
     protected override void Start()
@@ -130,6 +114,54 @@ public abstract class BasePanel : Behaviour
             {
                 if (button != null && button.GetComponent<ButtonAnime>() is null) button.AddComponent<ButtonAnime>();
             });
+        }
+    }
+}
+
+/// <summary>A panel over the home screen: the host shows its dialog advert while it is open and the home one again once it closes.</summary>
+public abstract class HomeOverlayPanel : BasePanel
+{
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        AdShow.AdCom();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        AdShow.AdHome();
+    }
+}
+
+/// <summary>The device's cut-outs, from the host's channel record.</summary>
+public static class SafeArea
+{
+    /// <summary>Asks the host for the safe size and hands it to <paramref name="apply"/>; a host without a channel record leaves the layout as it is.</summary>
+    public static void Request(Action<int> apply, string what)
+    {
+        try
+        {
+            ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj channel) => apply(channel.safeSize));
+        }
+        catch (HostCallException ex)
+        {
+            Log.Debug("No channel record for the " + what + ": " + ex.Message);
+        }
+    }
+
+    /// <summary>Insets <paramref name="form"/> by <paramref name="s"/>: from the top in portrait, from the left and right otherwise.</summary>
+    public static void Inset(RectTransform form, bool portrait, int s)
+    {
+        if (portrait)
+        {
+            form.offsetMax = new Vector2(0f, s);
+            form.offsetMin = Vector2.Zero;
+        }
+        else
+        {
+            form.offsetMax = new Vector2(-s, 0f);
+            form.offsetMin = new Vector2(s, 0f);
         }
     }
 }

@@ -4,7 +4,7 @@ using Sunlane.Host;
 namespace Sunlane.Meta;
 
 /// <summary>Offers two brawns for a rewarded advert; opens from the home screen and whenever a level start finds none.</summary>
-public class BrawnPanel : BasePanel
+public class BrawnPanel : HomeOverlayPanel
 {
     public Button? noBtn;
     public Button? freeBtn;
@@ -23,32 +23,15 @@ public class BrawnPanel : BasePanel
         });
     }
 
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
-    }
-
     /// <summary>Asks for a rewarded advert; watched to the end it gives two brawns (above the limit if need be).</summary>
     public void GetBrawn()
     {
-        ClientIdeSystem.Control(ClientIde.Video, "Brawns", true, watched =>
+        PanelKit.Rewarded("Brawns", () =>
         {
-            if (watched)
-            {
-                BrawnManager.Instance.AddBrawns(2);
-                UIManager.Instance.GetPanel<MainPanel>()?.ChangeBrawn();
-                UIManager.Instance.HidePanel<BrawnPanel>();
-                AdShow.AdAlert("恭喜成功领取2体力!", "Congratulations on successfully get 2 brawns!");
-            }
-            else AdShow.AdAlert("领取体力失败!", "Failed to collect brawns!");
-        });
+            BrawnManager.Instance.AddBrawns(2);
+            UIManager.Instance.GetPanel<MainPanel>()?.ChangeBrawn();
+            UIManager.Instance.HidePanel<BrawnPanel>();
+        }, ("恭喜成功领取2体力!", "Congratulations on successfully get 2 brawns!"), ("领取体力失败!", "Failed to collect brawns!"));
     }
 
     public static GameObject Template()
@@ -56,16 +39,11 @@ public class BrawnPanel : BasePanel
         var (root, panel) = PanelKit.Root<BrawnPanel>();
         var form = PanelKit.Form(root);
         PanelKit.Title(form, "brawn_title");
-        var row = UiBuilder.Row(form, "Offer", 16f);
-        UiBuilder.Picture(UiBuilder.Element(row, "Icon").Sized(72f, 72f), "ui/brawn");
-        PanelKit.Words(row, "Text", Lang.Texts.Get("brawn_offer"), 520f);
+        PanelKit.Offer(form, "ui/brawn", "brawn_offer");
         var buttons = PanelKit.ButtonRow(form);
         panel.noBtn = PanelKit.Button(buttons, "noBtn", "close");
         panel.freeBtn = PanelKit.Button(buttons, "freeBtn", "watch_for_brawns", "confirm");
-        panel.buttons.Add(panel.noBtn.gameObject);
-        panel.buttons.Add(panel.freeBtn.gameObject);
-        panel.OpenButtnAnime = true;
-        panel.fadeTime = 0.4f;
+        PanelKit.PopIn(panel, panel.noBtn, panel.freeBtn);
         return root;
     }
 }

@@ -67,19 +67,14 @@ public class ExitPanel : BasePanel
 
     public static GameObject Template()
     {
-        var (root, panel) = PanelKit.Root<ExitPanel>();
-        var form = PanelKit.Form(root);
-        PanelKit.Title(form, "exit_title");
-        PanelKit.Local(PanelKit.Words(form, "Text", Lang.Texts.Get("exit_question")), "exit_question");
-        var buttons = PanelKit.ButtonRow(form);
-        panel.noBtn = PanelKit.Button(buttons, "noBtn", "stay");
-        panel.yesBtn = PanelKit.Button(buttons, "yesBtn", "quit_game", "confirm");
+        var (root, panel, no, yes) = PanelKit.Question<ExitPanel>("exit_title", "exit_question", "noBtn", "stay", "yesBtn", "quit_game");
+        (panel.noBtn, panel.yesBtn) = (no, yes);
         return root;
     }
 }
 
 /// <summary>The log-out confirmation of the settings (where the host offers log-out); the host logs the player out.</summary>
-public class LogoutPanel : BasePanel
+public class LogoutPanel : HomeOverlayPanel
 {
     public Button? noBtn;
     public Button? yesBtn;
@@ -90,29 +85,12 @@ public class LogoutPanel : BasePanel
         yesBtn?.onClick.AddListener(() => { LogoutGame(); PanelKit.Click(); });
     }
 
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
-    }
-
     public void LogoutGame() => AdShow.AdLogout();
 
     public static GameObject Template()
     {
-        var (root, panel) = PanelKit.Root<LogoutPanel>();
-        var form = PanelKit.Form(root);
-        PanelKit.Title(form, "log_out");
-        PanelKit.Local(PanelKit.Words(form, "Text", Lang.Texts.Get("logout_question")), "logout_question");
-        var buttons = PanelKit.ButtonRow(form);
-        panel.noBtn = PanelKit.Button(buttons, "noBtn", "cancel");
-        panel.yesBtn = PanelKit.Button(buttons, "yesBtn", "log_out", "confirm");
+        var (root, panel, no, yes) = PanelKit.Question<LogoutPanel>("log_out", "logout_question", "noBtn", "cancel", "yesBtn", "log_out");
+        (panel.noBtn, panel.yesBtn) = (no, yes);
         return root;
     }
 }
@@ -179,13 +157,8 @@ public class SidebarPanel : BasePanel
 
     public static GameObject Template()
     {
-        var (root, panel) = PanelKit.Root<SidebarPanel>();
-        var form = PanelKit.Form(root);
-        PanelKit.Title(form, "sidebar_title");
-        PanelKit.Local(PanelKit.Words(form, "Text", Lang.Texts.Get("sidebar_offer")), "sidebar_offer");
-        var buttons = PanelKit.ButtonRow(form);
-        panel.closeBtn = PanelKit.Button(buttons, "closeBtn", "close");
-        panel.okBtm = PanelKit.Button(buttons, "okBtm", "sidebar_go", "confirm");
+        var (root, panel, close, ok) = PanelKit.Question<SidebarPanel>("sidebar_title", "sidebar_offer", "closeBtn", "close", "okBtm", "sidebar_go");
+        (panel.closeBtn, panel.okBtm) = (close, ok);
         return root;
     }
 }

@@ -7,7 +7,7 @@ using Sunlane.Lang;
 namespace Sunlane.Meta;
 
 /// <summary>Offers 500 coins for a rewarded advert; opens from the home screen's coin button, the shops and a wheel too poor to spin.</summary>
-public class GetCoinsPanel : BasePanel
+public class GetCoinsPanel : HomeOverlayPanel
 {
     public const int REWARD = 500;
     public Button? noBtn;
@@ -19,31 +19,14 @@ public class GetCoinsPanel : BasePanel
         freeBtn?.onClick.AddListener(() => { GetCoins(); PanelKit.Click(); });
     }
 
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
-    }
-
     public void GetCoins()
     {
-        ClientIdeSystem.Control(ClientIde.Video, "Coins", true, watched =>
+        PanelKit.Rewarded("Coins", () =>
         {
-            if (watched)
-            {
-                BrawnManager.Instance.AddCoins(REWARD);
-                Rewards.RefreshCoins();
-                UIManager.Instance.HidePanel<GetCoinsPanel>();
-                AdShow.AdAlert("恭喜成功领取500金币!", "Congratulations on successfully get 500 coins!");
-            }
-            else AdShow.AdAlert("领取金币失败!", "Failed to collect coins!");
-        });
+            BrawnManager.Instance.AddCoins(REWARD);
+            Rewards.RefreshCoins();
+            UIManager.Instance.HidePanel<GetCoinsPanel>();
+        }, ("恭喜成功领取500金币!", "Congratulations on successfully get 500 coins!"), ("领取金币失败!", "Failed to collect coins!"));
     }
 
     public static GameObject Template()
@@ -51,16 +34,11 @@ public class GetCoinsPanel : BasePanel
         var (root, panel) = PanelKit.Root<GetCoinsPanel>();
         var form = PanelKit.Form(root);
         PanelKit.Title(form, "coins_title");
-        var row = UiBuilder.Row(form, "Offer", 16f);
-        UiBuilder.Picture(UiBuilder.Element(row, "Icon").Sized(72f, 72f), "ui/coin");
-        PanelKit.Local(PanelKit.Words(row, "Text", Texts.Get("coins_offer"), 520f), "coins_offer");
+        PanelKit.Local(PanelKit.Offer(form, "ui/coin", "coins_offer"), "coins_offer");
         var buttons = PanelKit.ButtonRow(form);
         panel.noBtn = PanelKit.Button(buttons, "noBtn", "close");
         panel.freeBtn = PanelKit.Button(buttons, "freeBtn", "watch_for_coins", "confirm");
-        panel.buttons.Add(panel.noBtn.gameObject);
-        panel.buttons.Add(panel.freeBtn.gameObject);
-        panel.OpenButtnAnime = true;
-        panel.fadeTime = 0.4f;
+        PanelKit.PopIn(panel, panel.noBtn, panel.freeBtn);
         return root;
     }
 }

@@ -1,6 +1,7 @@
 using Sunlane.Audio;
 using Sunlane.Content;
 using Sunlane.Engine.UI;
+using Sunlane.Host;
 using Sunlane.Lang;
 
 namespace Sunlane.Meta;
@@ -75,6 +76,57 @@ public static class PanelKit
         UiBuilder.Picture(UiBuilder.Element(tile, "Icon").Prefer(width: 84f, height: 84f), icon);
         Local(ui.Label(tile, "Text", Texts.Get(textId), "note"), textId);
         return tile.gameObject.AddComponent<Button>();
+    }
+
+    /// <summary>The offer of a reward panel: its picture beside its words. Returns the words.</summary>
+    public static Text Offer(Transform form, string icon, string textId)
+    {
+        var row = UiBuilder.Row(form, "Offer", 16f);
+        UiBuilder.Picture(UiBuilder.Element(row, "Icon").Sized(72f, 72f), icon);
+        return Words(row, "Text", Texts.Get(textId), 520f);
+    }
+
+    /// <summary>
+    /// A yes-or-no question: the title, the question (following the language) and a row of two buttons,
+    /// the "no" first.
+    /// </summary>
+    public static (GameObject root, T panel, Button no, Button yes) Question<T>(string titleId, string questionId,
+        string noName, string noTextId, string yesName, string yesTextId) where T : BasePanel, new()
+    {
+        var (root, panel) = Root<T>();
+        var form = Form(root);
+        Title(form, titleId);
+        Local(Words(form, "Text", Texts.Get(questionId)), questionId);
+        var buttons = ButtonRow(form);
+        var no = Button(buttons, noName, noTextId);
+        var yes = Button(buttons, yesName, yesTextId, "confirm");
+        return (root, panel, no, yes);
+    }
+
+    /// <summary>The panel's buttons pop in when it opens, each over 0.4 s.</summary>
+    public static void PopIn(BasePanel panel, params Button[] buttons)
+    {
+        foreach (var b in buttons) panel.buttons.Add(b.gameObject);
+        panel.OpenButtnAnime = true;
+        panel.fadeTime = 0.4f;
+    }
+
+    /// <summary>
+    /// Asks the host for a rewarded advert under <paramref name="key"/>: watched to the end it runs
+    /// <paramref name="reward"/> and tells the player <paramref name="given"/>; otherwise it tells them <paramref name="failed"/>.
+    /// Each message is (Chinese, English).
+    /// </summary>
+    public static void Rewarded(string key, Action reward, (string zh, string en) given, (string zh, string en) failed)
+    {
+        ClientIdeSystem.Control(ClientIde.Video, key, true, watched =>
+        {
+            if (watched)
+            {
+                reward();
+                AdShow.AdAlert(given.zh, given.en);
+            }
+            else AdShow.AdAlert(failed.zh, failed.en);
+        });
     }
 
     /// <summary>A row of buttons at the foot of a form.</summary>

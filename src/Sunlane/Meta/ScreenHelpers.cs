@@ -15,32 +15,16 @@ public class AdaptScreen : Behaviour
     protected override void Start()
     {
         formTransForm ??= transform as RectTransform;
-        try
-        {
-            ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj channel) => Apply(channel.safeSize));
-        }
-        catch (HostCallException ex)
-        {
-            Log.Debug("No channel record for the screen inset: " + ex.Message);
-        }
+        SafeArea.Request(Apply, "screen inset");
     }
 
     /// <summary>Landscape: s units free at the left and right; portrait: s at the top.</summary>
     public void Apply(int s)
     {
         if (this == null || formTransForm is null) return;
-        if (IsPortrait)
-        {
-            hight = s;
-            formTransForm.offsetMax = new Vector2(0f, s);
-            formTransForm.offsetMin = Vector2.Zero;
-        }
-        else
-        {
-            width = s;
-            formTransForm.offsetMax = new Vector2(-s, 0f);
-            formTransForm.offsetMin = new Vector2(s, 0f);
-        }
+        if (IsPortrait) hight = s;
+        else width = s;
+        SafeArea.Inset(formTransForm, IsPortrait, s);
     }
 }
 

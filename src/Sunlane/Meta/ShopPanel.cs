@@ -7,7 +7,7 @@ using Sunlane.Lang;
 namespace Sunlane.Meta;
 
 /// <summary>The role and wear shop: a tab of role skins and a tab of wears, both for coins; the wear in use shows on a role.</summary>
-public class ShopPanel : BasePanel
+public class ShopPanel : HomeOverlayPanel
 {
     public Text? coins;
     public Button? CloseBtn;
@@ -56,18 +56,6 @@ public class ShopPanel : BasePanel
         Wears.Refresh();
         // The wear tab starts hidden, so its model would wait for the tab before it dressed.
         wearEquip?.Refresh();
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     public void ChangeCoins()

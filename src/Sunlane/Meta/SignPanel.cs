@@ -12,7 +12,7 @@ namespace Sunlane.Meta;
 /// Day slot states: 0 not signed (today, or a missed day), 1 waiting (a day still to come), 2 signed. The
 /// slots live in the store ("CheckInRecord" + slot, "checkDay" the cycle's first day, "checkDayCount").
 /// </summary>
-public class SignPanel : BasePanel
+public class SignPanel : HomeOverlayPanel
 {
     public static readonly int[] REWARDS = [200, 400, 600, 700, 900, 1000, 5000];
     public const int WAITING_MARKER = 3;
@@ -48,18 +48,6 @@ public class SignPanel : BasePanel
             });
         }
         Refresh();
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     public static int RewardOf(int slot) => slot >= 0 && slot < REWARDS.Length ? REWARDS[slot] : 200;

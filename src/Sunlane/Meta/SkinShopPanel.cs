@@ -10,7 +10,7 @@ namespace Sunlane.Meta;
 /// The skin shop: skins for coins. Opens from the home screen's shop button; from it the role and wear
 /// shop and the free skins open too.
 /// </summary>
-public class SkinShopPanel : BasePanel
+public class SkinShopPanel : HomeOverlayPanel
 {
     public Text? coins;
     public Button? CloseBtn;
@@ -49,18 +49,6 @@ public class SkinShopPanel : BasePanel
         });
         Shelf.GiveDefault();
         Shelf.Refresh();
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     public void ChangeCoins()

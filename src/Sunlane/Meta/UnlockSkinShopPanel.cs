@@ -6,7 +6,7 @@ using Sunlane.Lang;
 namespace Sunlane.Meta;
 
 /// <summary>Free skins: each is given for a rewarded advert watched to the end, and can then be put in use.</summary>
-public class UnlockSkinShopPanel : BasePanel
+public class UnlockSkinShopPanel : HomeOverlayPanel
 {
     public Button? CloseBtn;
     public List<UnlockSkinItem> skinItems = new();
@@ -26,18 +26,6 @@ public class UnlockSkinShopPanel : BasePanel
         });
         Shelf.GiveDefault();
         Shelf.Refresh();
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>The player chose skin <paramref name="id"/> to unlock: the advert is asked for at once.</summary>
