@@ -34,7 +34,7 @@ public class GetCoinsPanel : HomeOverlayPanel
         var (root, panel) = PanelKit.Root<GetCoinsPanel>();
         var form = PanelKit.Form(root);
         PanelKit.Title(form, "coins_title");
-        PanelKit.Local(PanelKit.Offer(form, "ui/coin", "coins_offer"), "coins_offer");
+        PanelKit.Offer(form, "ui/coin", "coins_offer");
         var buttons = PanelKit.ButtonRow(form);
         panel.noBtn = PanelKit.Button(buttons, "noBtn", "close");
         panel.freeBtn = PanelKit.Button(buttons, "freeBtn", "watch_for_coins", "confirm");

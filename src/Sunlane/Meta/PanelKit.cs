@@ -78,12 +78,12 @@ public static class PanelKit
         return tile.gameObject.AddComponent<Button>();
     }
 
-    /// <summary>The offer of a reward panel: its picture beside its words. Returns the words.</summary>
+    /// <summary>The offer of a reward panel: its picture beside its words, which follow the language. Returns the words.</summary>
     public static Text Offer(Transform form, string icon, string textId)
     {
         var row = UiBuilder.Row(form, "Offer", 16f);
         UiBuilder.Picture(UiBuilder.Element(row, "Icon").Sized(72f, 72f), icon);
-        return Words(row, "Text", Texts.Get(textId), 520f);
+        return Local(Words(row, "Text", Texts.Get(textId), 520f), textId);
     }
 
     /// <summary>

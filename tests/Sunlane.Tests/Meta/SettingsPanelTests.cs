@@ -71,6 +71,8 @@ public class SettingsPanelTests
                 t.Ui.Click("brawnBtn");
                 t.Frames(40);
                 Assert.Contains("获取体力", t.Ui.Texts());
+                // The offer's own words follow the switch too, not only the title.
+                Assert.Contains(Texts.Get("brawn_offer", Language.Chinese), t.Ui.Texts());
                 Assert.Equal("zh", t.Runtime.Store.GetString(LanguageChoice.KEY));
             }
             using (var again = new MenuTable(language: null!, dataDir: dir))
