@@ -92,13 +92,13 @@ public sealed class LayoutKitTests : EngineTest
         var children = new List<RectTransform>();
         for (int i = 0; i < c.Children.Length; i++)
         {
-            var spec = c.Children[i];
-            var child = UiBuilder.Element(box, "child" + i).Sized(spec.W, spec.H);
+            var wanted = c.Children[i];
+            var child = UiBuilder.Element(box, "child" + i).Sized(wanted.W, wanted.H);
             // Pivots differ from the middle on purpose: placement must not depend on them.
             child.pivot = new Vector2(0.25f * (i % 3), 0.8f);
-            if (spec.FlexW > 0f || spec.FlexH > 0f) child.Flexible(spec.FlexW, spec.FlexH);
-            if (spec.MinW >= 0f) child.Prefer(minWidth: spec.MinW);
-            if (spec.Apart) child.Apart();
+            if (wanted.FlexW > 0f || wanted.FlexH > 0f) child.Flexible(wanted.FlexW, wanted.FlexH);
+            if (wanted.MinW >= 0f) child.Prefer(minWidth: wanted.MinW);
+            if (wanted.Apart) child.Apart();
             children.Add(child);
         }
         rt.Ui.Layout(force: true);
