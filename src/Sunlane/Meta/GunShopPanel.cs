@@ -127,10 +127,7 @@ public class GunShopPanel : BasePanel, ILanguageRefresh
         MsgPanel.Show(AdShow.AdFanYi("购买商品成功!", "Buy item successful!"));
     }
 
-    public void ChangeCoins()
-    {
-        if (coins is not null) coins.text = BrawnManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
-    }
+    public void ChangeCoins() => ShopKit.ShowCoins(coins);
 
     /// <summary>The bar grows by a hundredth every hundredth of a second until it reaches <paramref name="amount"/>.</summary>
     public static IEnumerator SetFiller(Image image, float amount)

@@ -205,6 +205,28 @@ public class WearEquip : Behaviour
 /// <summary>Builds the shops' parts: the purse, the item cards and their buttons.</summary>
 internal static class ShopKit
 {
+    /// <summary>Writes the purse's balance into <paramref name="coins"/>.</summary>
+    public static void ShowCoins(Text? coins)
+    {
+        if (coins is not null) coins.text = BrawnManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A coin shop's opening set-up: the balance shown, the close button hides shop <typeparamref name="T"/>, the get-coins button opens the coin offer; each press clicks.</summary>
+    public static void Wire<T>(Text? coins, Button? close, Button? getCoins) where T : BasePanel
+    {
+        ShowCoins(coins);
+        close?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.HidePanel<T>();
+            PanelKit.Click();
+        });
+        getCoins?.onClick.AddListener(() =>
+        {
+            ShopCoins.Short();
+            PanelKit.Click();
+        });
+    }
+
     /// <summary>A row with the coin balance and a button to the coin rewards.</summary>
     public static (Text coins, Button more) Purse(Transform parent)
     {

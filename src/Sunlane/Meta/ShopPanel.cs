@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sunlane.Content;
 using Sunlane.Engine.UI;
 using Sunlane.Host;
@@ -29,17 +28,7 @@ public class ShopPanel : HomeOverlayPanel
 
     public override void Init()
     {
-        ChangeCoins();
-        CloseBtn?.onClick.AddListener(() =>
-        {
-            UIManager.Instance.HidePanel<ShopPanel>();
-            PanelKit.Click();
-        });
-        GetCoinsBtn?.onClick.AddListener(() =>
-        {
-            ShopCoins.Short();
-            PanelKit.Click();
-        });
+        ShopKit.Wire<ShopPanel>(coins, CloseBtn, GetCoinsBtn);
         RoleBtn?.onClick.AddListener(() =>
         {
             ChangeRoleForm();
@@ -58,10 +47,7 @@ public class ShopPanel : HomeOverlayPanel
         wearEquip?.Refresh();
     }
 
-    public void ChangeCoins()
-    {
-        if (coins is not null) coins.text = BrawnManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
-    }
+    public void ChangeCoins() => ShopKit.ShowCoins(coins);
 
     /// <summary>Nothing here shows brawns; the brawn reward calls it on every shop.</summary>
     public void ChangeBrawn() { }

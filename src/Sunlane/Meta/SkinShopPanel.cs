@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sunlane.Content;
 using Sunlane.Engine.UI;
 using Sunlane.Host;
@@ -26,17 +25,7 @@ public class SkinShopPanel : HomeOverlayPanel
 
     public override void Init()
     {
-        ChangeCoins();
-        CloseBtn?.onClick.AddListener(() =>
-        {
-            UIManager.Instance.HidePanel<SkinShopPanel>();
-            PanelKit.Click();
-        });
-        GetCoinsBtn?.onClick.AddListener(() =>
-        {
-            ShopCoins.Short();
-            PanelKit.Click();
-        });
+        ShopKit.Wire<SkinShopPanel>(coins, CloseBtn, GetCoinsBtn);
         RoleShopBtn?.onClick.AddListener(() =>
         {
             UIManager.Instance.ShowPanel<ShopPanel>();
@@ -51,10 +40,7 @@ public class SkinShopPanel : HomeOverlayPanel
         Shelf.Refresh();
     }
 
-    public void ChangeCoins()
-    {
-        if (coins is not null) coins.text = BrawnManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
-    }
+    public void ChangeCoins() => ShopKit.ShowCoins(coins);
 
     /// <summary>Buys skin <paramref name="id"/>; a purse too short buys nothing and offers coins.</summary>
     public void Buy(int id)
