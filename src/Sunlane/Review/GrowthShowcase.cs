@@ -19,25 +19,13 @@ public sealed class GrowthShowcase : IContentInstaller
 
     public void Install(GameContext context) => context.Scenes.Register(Name, () => Build(context));
 
-    private static PlantInfo? Find(Func<PlantInfo, bool> which)
-    {
-        foreach (var p in PlantCatalog.All) if (which(p)) return p;
-        return null;
-    }
+    private static PlantInfo? Find(Func<PlantInfo, bool> which) => ShowcaseStage.FindPlant(which);
 
     private static void Build(GameContext context)
     {
+        ShowcaseStage.Open(context);
         var model = GameModel.GetInstance();
-        model.Clear();
         model.inDay = true;
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.transform.position = new Vector3(1.5f, 0f, -10f);
-        camera.AddComponent<Camera>().orthographicSize = 4.21875f;
-        var lawn = new GameObject("lawn");
-        lawn.transform.position = new Vector3(1.5f, 0f, 0f);
-        var sr = lawn.AddComponent<SpriteRenderer>();
-        sr.sprite = context.Sprite("lawn/day");
-        sr.sortingOrder = -30000;
 
         // Row 0: the sun plants at rest and shining.
         foreach (var (info, at) in new[] { (Find(p => p.Kind == "sun" && p.UpgradeOf is null), 0), (Find(p => p.Kind == "sun" && p.UpgradeOf is not null), 4) })
@@ -116,10 +104,5 @@ public sealed class GrowthShowcase : IContentInstaller
         return plant;
     }
 
-    private static GameObject Grow(GameContext context, string id, int row, int col)
-    {
-        var plant = EngineObject.Instantiate(context.Resources.Load<GameObject>("Plants/" + id), StageMap.GetPlantPos(row, col));
-        plant.GetComponent<PlantGrow>()!.grow(row, col);
-        return plant;
-    }
+    private static GameObject Grow(GameContext context, string id, int row, int col) => ShowcaseStage.Grow(context, id, row, col);
 }

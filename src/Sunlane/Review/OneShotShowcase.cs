@@ -19,23 +19,11 @@ public sealed class OneShotShowcase : IContentInstaller
 
     public void Install(GameContext context) => context.Scenes.Register(Name, () => Build(context));
 
-    private static PlantInfo? OfKind(string kind)
-    {
-        foreach (var p in PlantCatalog.All) if (p.Kind == kind) return p;
-        return null;
-    }
+    private static PlantInfo? OfKind(string kind) => ShowcaseStage.FindPlant(p => p.Kind == kind);
 
     private static void Build(GameContext context)
     {
-        GameModel.GetInstance().Clear();
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.transform.position = new Vector3(1.5f, 0f, -10f);
-        camera.AddComponent<Camera>().orthographicSize = 4.21875f;
-        var lawn = new GameObject("lawn");
-        lawn.transform.position = new Vector3(1.5f, 0f, 0f);
-        var sr = lawn.AddComponent<SpriteRenderer>();
-        sr.sprite = context.Sprite("lawn/day");
-        sr.sortingOrder = -30000;
+        ShowcaseStage.Open(context);
 
         // Row 0: the fuses, held so they never go off.
         int col = 0;
@@ -87,9 +75,7 @@ public sealed class OneShotShowcase : IContentInstaller
             var crater = doomTemplate.GetComponent<DoomShroom>()?.crater;
             if (crater is not null)
             {
-                var hole = EngineObject.Instantiate(crater, StageMap.GetPlantPos(3, 5));
-                hole.GetComponent<PlantGrow>()!.grow(3, 5);
-                hole.GetComponent<Crater>()!.StopAllCoroutines();
+                ShowcaseStage.Grow(crater, 3, 5).GetComponent<Crater>()!.StopAllCoroutines();
             }
         }
 
@@ -121,12 +107,7 @@ public sealed class OneShotShowcase : IContentInstaller
         return plant;
     }
 
-    private static GameObject Grow(GameContext context, string id, int row, int col)
-    {
-        var plant = EngineObject.Instantiate(context.Resources.Load<GameObject>("Plants/" + id), StageMap.GetPlantPos(row, col));
-        plant.GetComponent<PlantGrow>()!.grow(row, col);
-        return plant;
-    }
+    private static GameObject Grow(GameContext context, string id, int row, int col) => ShowcaseStage.Grow(context, id, row, col);
 
     private static GameObject? Zombie(GameContext context, int row, float x, float speed)
     {

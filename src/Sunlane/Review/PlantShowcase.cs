@@ -30,14 +30,9 @@ public sealed class PlantShowcase : IContentInstaller
 
     private static void Build(GameContext context, bool day)
     {
-        GameModel.GetInstance().Clear();
+        // This lawn keeps the renderer's own drawing order.
+        ShowcaseStage.Open(context, day ? "lawn/day" : "lawn/night", lawnOrder: 0);
         GameModel.GetInstance().inDay = day;
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.transform.position = new Vector3(1.5f, 0f, -10f);
-        camera.AddComponent<Camera>().orthographicSize = 4.21875f;
-        var lawn = new GameObject("lawn");
-        lawn.transform.position = new Vector3(1.5f, 0f, 0f);
-        lawn.AddComponent<SpriteRenderer>().sprite = context.Sprite(day ? "lawn/day" : "lawn/night");
 
         string[][] rows =
         [
@@ -65,8 +60,7 @@ public sealed class PlantShowcase : IContentInstaller
         // A catalog without this plant (an edited plants.json) leaves its cell empty.
         var template = context.Resources.TryLoad<GameObject>("Plants/" + id);
         if (template is null) return;
-        var plant = EngineObject.Instantiate(template, StageMap.GetPlantPos(row, col));
-        plant.GetComponent<PlantGrow>()!.grow(row, col);
+        ShowcaseStage.Grow(template, row, col);
     }
 
     private static void Zombie(GameObject template, int row, float x)

@@ -27,22 +27,9 @@ public sealed class ZombieShowcase : IContentInstaller
         context.Scenes.Register(VariantsName, () => BuildVariants(context));
     }
 
-    private static void Lawn(GameContext context)
-    {
-        GameModel.GetInstance().Clear();
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.transform.position = new Vector3(1.5f, 0f, -10f);
-        camera.AddComponent<Camera>().orthographicSize = 4.21875f;
-        var lawn = new GameObject("lawn");
-        lawn.transform.position = new Vector3(1.5f, 0f, 0f);
-        var sr = lawn.AddComponent<SpriteRenderer>();
-        sr.sprite = context.Sprite("lawn/day");
-        sr.sortingOrder = -30000;
-    }
-
     private static void Build(GameContext context)
     {
-        Lawn(context);
+        ShowcaseStage.Open(context);
         var walker = context.Resources.Load<GameObject>("Zombies/walker");
         var cone = context.Resources.Load<GameObject>("Zombies/cone_walker");
         var info = ZombieCatalog.Get("walker");
@@ -50,8 +37,7 @@ public sealed class ZombieShowcase : IContentInstaller
 
         // Row 0: walking, eating, without an arm, battered.
         Put(walker, 0, 1f);
-        var plant = EngineObject.Instantiate(context.Resources.Load<GameObject>("Plants/pod_shooter"), StageMap.GetPlantPos(0, 3));
-        plant.GetComponent<PlantGrow>()!.grow(0, 3);
+        var plant = ShowcaseStage.Grow(context, "pod_shooter", 0, 3);
         plant.GetComponent<PlantHealthy>()!.hp = 1000000;
         Put(walker, 0, StageMap.GetPlantPos(0, 3).X + 0.5f);
         Put(walker, 0, 3.2f).GetComponent<ZombieHealthy>()!.Damage(info.Hp - info.ArmLostAt);
@@ -88,7 +74,7 @@ public sealed class ZombieShowcase : IContentInstaller
     /// </summary>
     private static void BuildVariants(GameContext context)
     {
-        Lawn(context);
+        ShowcaseStage.Open(context);
         var pail = OfKind(context, "bucket");
         var paper = OfKind(context, "paper");
         var pole = OfKind(context, "pole");
@@ -167,8 +153,7 @@ public sealed class ZombieShowcase : IContentInstaller
             if (info.Kind == "wall" && isTall == tall) { template = context.Resources.TryLoad<GameObject>("Plants/" + info.Id); break; }
         }
         template ??= context.Resources.TryLoad<GameObject>("Plants/" + fallback) ?? throw new InvalidOperationException("The showcase needs a plant to stand in front of.");
-        var plant = EngineObject.Instantiate(template, StageMap.GetPlantPos(row, col));
-        plant.GetComponent<PlantGrow>()!.grow(row, col);
+        var plant = ShowcaseStage.Grow(template, row, col);
         if (plant.GetComponent<PlantHealthy>() is { } health) health.hp = 1000000;
         foreach (var b in plant.GetComponents<Behaviour>())
             if (b is ShootingPlant) b.enabled = false;
