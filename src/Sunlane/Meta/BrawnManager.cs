@@ -39,18 +39,23 @@ public sealed class BrawnManager
         Store.Save();
     }
 
+    // A cached whole number: read from the store while the cache holds its "not read yet" mark.
+    private static int Cached(ref int cache, int notRead, string key)
+    {
+        if (cache == notRead) cache = Store.GetInt(key);
+        return cache;
+    }
+
+    private static void Keep(ref int cache, string key, int value)
+    {
+        cache = value;
+        Write(key, value);
+    }
+
     public int Coins
     {
-        get
-        {
-            if (coins == 0) coins = Store.GetInt(CoinsPPName);
-            return coins;
-        }
-        set
-        {
-            coins = value;
-            Write(CoinsPPName, value);
-        }
+        get => Cached(ref coins, 0, CoinsPPName);
+        set => Keep(ref coins, CoinsPPName, value);
     }
 
     public void AddCoins(int coinsNum) => Coins = Coins + coinsNum;
@@ -60,16 +65,8 @@ public sealed class BrawnManager
 
     public int Brawns
     {
-        get
-        {
-            if (brawns == -1) brawns = Store.GetInt(BrawnsKey);
-            return brawns;
-        }
-        set
-        {
-            brawns = value;
-            Write(BrawnsKey, value);
-        }
+        get => Cached(ref brawns, -1, BrawnsKey);
+        set => Keep(ref brawns, BrawnsKey, value);
     }
 
     /// <summary>Rewards: no limit, the stock may go above <see cref="BrawnsMax"/>.</summary>
@@ -96,16 +93,8 @@ public sealed class BrawnManager
 
     public int Levels
     {
-        get
-        {
-            if (levels == 1) levels = Store.GetInt(levelSaveName);
-            return levels;
-        }
-        set
-        {
-            levels = value;
-            Write(levelSaveName, value);
-        }
+        get => Cached(ref levels, 1, levelSaveName);
+        set => Keep(ref levels, levelSaveName, value);
     }
 
     /// <summary>One more level open on the level panel (no upper limit).</summary>
