@@ -39,22 +39,9 @@ public static class NativeAdLayout
         view.AdTitle = ui.Label(plate, "AdTitle", "", "title", maxWidth: 780f);
 
         var pictures = UiBuilder.Element(plate, "AdPictures").Prefer(width: 780f, height: 340f);
-        var big = UiBuilder.Stretched(pictures, "AdImageGroup");
-        view.AdImageGroup = big.gameObject;
-        view.AdImage = Picture(big, "AdImage", view);
-        var video = UiBuilder.Stretched(pictures, "AdVideoGroup");
-        view.AdVideoGroup = video.gameObject;
-        view.Advideo = Picture(video, "Advideo", view);
-        UiBuilder.Picture(UiBuilder.Element(video, "Play").Sized(120f, 120f), "ui/ad_play");
-        var small = UiBuilder.Row(pictures, "AdSmallGroup", 0f).StretchOver();
-        view.AdSmallGroup = small.gameObject;
-        view.AdSmallImage = Picture(UiBuilder.Element(small, "Frame").Prefer(width: 360f, height: 240f), "AdSmallImage", view);
-        var three = UiBuilder.Stretched(pictures, "AdThreeGroup");
-        view.AdThreeGroup = three.gameObject;
-        UiBuilder.Fill(three, new Color(0f, 0f, 0f, 0.25f), catchesPointer: false);
-        var threeRow = UiBuilder.Row(three, "Row", 12f).StretchOver();
-        for (int i = 0; i < 3; i++)
-            view.AdThreeImages.Add(Picture(UiBuilder.Element(threeRow, "AdThreeImage" + i).Prefer(width: 250f, height: 200f), "AdThreeImage" + i, view));
+        var p = PictureGroups(pictures, "", view, new Vector2(360f, 240f), 12f, new Vector2(250f, 200f), view.AdThreeImages, playSize: 120f);
+        (view.AdImageGroup, view.AdImage, view.AdVideoGroup, view.Advideo) = (p.ImageGroup, p.Image, p.VideoGroup, p.Video);
+        (view.AdSmallGroup, view.AdSmallImage, view.AdThreeGroup) = (p.SmallGroup, p.Small, p.ThreeGroup);
 
         var text = UiBuilder.Row(plate, "AdTextGroup", 16f);
         view.AdTextGroup = text.gameObject;
@@ -93,26 +80,40 @@ public static class NativeAdLayout
         view.Icon_NativeAd = card.gameObject;
         view.Icon_AdTitle = ui.Label(card, "Icon_AdTitle", "", "onDark", maxWidth: 360f);
         var pictures = UiBuilder.Element(card, "Icon_AdPictures").Prefer(width: 360f, height: 200f);
-        var big = UiBuilder.Stretched(pictures, "Icon_AdImageGroup");
-        view.Icon_AdImageGroup = big.gameObject;
-        view.Icon_AdImage = Picture(big, "Icon_AdImage", view);
-        var video = UiBuilder.Stretched(pictures, "Icon_AdVideoGroup");
-        view.Icon_AdVideoGroup = video.gameObject;
-        view.Icon_Advideo = Picture(video, "Icon_Advideo", view);
-        var small = UiBuilder.Row(pictures, "Icon_AdSmallGroup", 0f).StretchOver();
-        view.Icon_AdSmallGroup = small.gameObject;
-        view.Icon_AdSmallImage = Picture(UiBuilder.Element(small, "Frame").Prefer(width: 200f, height: 200f), "Icon_AdSmallImage", view);
-        var three = UiBuilder.Stretched(pictures, "Icon_AdThreeGroup");
-        view.Icon_AdThreeGroup = three.gameObject;
-        UiBuilder.Fill(three, new Color(0f, 0f, 0f, 0.25f), catchesPointer: false);
-        var row = UiBuilder.Row(three, "Row", 6f).StretchOver();
-        for (int i = 0; i < 3; i++)
-            view.Icon_AdThreeImages.Add(Picture(UiBuilder.Element(row, "Icon_AdThreeImage" + i).Prefer(width: 112f, height: 112f), "Icon_AdThreeImage" + i, view));
+        var p = PictureGroups(pictures, "Icon_", view, new Vector2(200f, 200f), 6f, new Vector2(112f, 112f), view.Icon_AdThreeImages);
+        (view.Icon_AdImageGroup, view.Icon_AdImage, view.Icon_AdVideoGroup, view.Icon_Advideo) = (p.ImageGroup, p.Image, p.VideoGroup, p.Video);
+        (view.Icon_AdSmallGroup, view.Icon_AdSmallImage, view.Icon_AdThreeGroup) = (p.SmallGroup, p.Small, p.ThreeGroup);
         var text = UiBuilder.Row(card, "Icon_AdTextGroup", 0f);
         view.Icon_AdTextGroup = text.gameObject;
         view.Icon_AdSourceText = ui.Label(text, "Icon_AdSourceText", "", "note", maxWidth: 360f);
         (view.Icon_AdCloseBtn, view.Icon_AdCloseIcon) = Close(card, view);
         group.gameObject.SetActive(false);
+    }
+
+    private readonly record struct Pictures(GameObject ImageGroup, Image Image, GameObject VideoGroup, Image Video,
+        GameObject SmallGroup, Image Small, GameObject ThreeGroup);
+
+    // The four picture layouts of an advert view, one over the other in the pictures area (names after the
+    // view's prefix); the three-picture layout's images go to threeImages. A play mark over the video when asked.
+    private static Pictures PictureGroups(RectTransform pictures, string prefix, NativeAdView view,
+        Vector2 smallSize, float threeGap, Vector2 threeSize, List<Image> threeImages, float playSize = 0f)
+    {
+        var big = UiBuilder.Stretched(pictures, prefix + "AdImageGroup");
+        var image = Picture(big, prefix + "AdImage", view);
+        var video = UiBuilder.Stretched(pictures, prefix + "AdVideoGroup");
+        var clip = Picture(video, prefix + "Advideo", view);
+        if (playSize > 0f) UiBuilder.Picture(UiBuilder.Element(video, "Play").Sized(playSize, playSize), "ui/ad_play");
+        var small = UiBuilder.Row(pictures, prefix + "AdSmallGroup", 0f).StretchOver();
+        var smallImage = Picture(UiBuilder.Element(small, "Frame").Prefer(width: smallSize.X, height: smallSize.Y), prefix + "AdSmallImage", view);
+        var three = UiBuilder.Stretched(pictures, prefix + "AdThreeGroup");
+        UiBuilder.Fill(three, new Color(0f, 0f, 0f, 0.25f), catchesPointer: false);
+        var row = UiBuilder.Row(three, "Row", threeGap).StretchOver();
+        for (int i = 0; i < 3; i++)
+        {
+            var name = prefix + "AdThreeImage" + i;
+            threeImages.Add(Picture(UiBuilder.Element(row, name).Prefer(width: threeSize.X, height: threeSize.Y), name, view));
+        }
+        return new Pictures(big.gameObject, image, video.gameObject, clip, small.gameObject, smallImage, three.gameObject);
     }
 
     // A picture over the whole of its parent that takes taps on the advert.
