@@ -211,6 +211,23 @@ internal static class ShopKit
         if (coins is not null) coins.text = BrawnManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// Buys item <paramref name="id"/> of <paramref name="shelf"/>: a purse too short buys nothing and offers
+    /// coins; a sale shows the new balance on the home screen and in the shop's <paramref name="coins"/>.
+    /// Returns whether it was bought (the shop then refreshes its items).
+    /// </summary>
+    public static bool Buy(ShopShelf shelf, int id, Text? coins)
+    {
+        if (!shelf.Buy(id))
+        {
+            ShopCoins.Short();
+            return false;
+        }
+        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
+        ShowCoins(coins);
+        return true;
+    }
+
     /// <summary>A coin shop's opening set-up: the balance shown, the close button hides shop <typeparamref name="T"/>, the get-coins button opens the coin offer; each press clicks.</summary>
     public static void Wire<T>(Text? coins, Button? close, Button? getCoins) where T : BasePanel
     {

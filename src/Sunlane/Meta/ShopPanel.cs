@@ -77,7 +77,7 @@ public class ShopPanel : HomeOverlayPanel
     public void Buy(int id)
     {
         PanelKit.Click();
-        if (!Bought(Roles, id)) return;
+        if (!ShopKit.Buy(Roles, id, coins)) return;
         RefItem();
     }
 
@@ -89,7 +89,7 @@ public class ShopPanel : HomeOverlayPanel
 
     public void BuyWear(int id)
     {
-        if (!Bought(Wears, id)) return;
+        if (!ShopKit.Buy(Wears, id, coins)) return;
         RefWearItem();
     }
 
@@ -102,18 +102,6 @@ public class ShopPanel : HomeOverlayPanel
     public void RefItem() => Roles.Refresh();
 
     public void RefWearItem() => Wears.Refresh();
-
-    private bool Bought(ShopShelf shelf, int id)
-    {
-        if (!shelf.Buy(id))
-        {
-            ShopCoins.Short();
-            return false;
-        }
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        ChangeCoins();
-        return true;
-    }
 
     public static GameObject Template(IReadOnlyList<ShopGood> roleGoods, IReadOnlyList<ShopGood> wearGoods)
     {

@@ -46,13 +46,7 @@ public class SkinShopPanel : HomeOverlayPanel
     public void Buy(int id)
     {
         PanelKit.Click();
-        if (!Shelf.Buy(id))
-        {
-            ShopCoins.Short();
-            return;
-        }
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        ChangeCoins();
+        if (!ShopKit.Buy(Shelf, id, coins)) return;
         RefItem();
     }
 

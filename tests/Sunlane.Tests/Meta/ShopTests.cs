@@ -1,3 +1,4 @@
+using Sunlane.Engine.UI;
 using Sunlane.Host;
 using Sunlane.Meta;
 
@@ -45,24 +46,39 @@ public class ShopTests
         Assert.True(t.Ui.IsShown("skin0Use") && t.Ui.IsShown("skin1Used"));
     }
 
+    // Every shelf of both coin shops sells alike: the price leaves the purse only when it is all there, the
+    // new balance shows in the shop and on the home screen, and a short purse offers coins instead.
     [Theory]
-    [InlineData(300, true)]
-    [InlineData(299, false)]
-    [InlineData(1000, true)]
-    public void A_skin_is_bought_only_with_enough_coins(int coins, bool bought)
+    [InlineData("skin", "skin2Buy", "TavikItemSkin2", 300, 300, true)]
+    [InlineData("skin", "skin2Buy", "TavikItemSkin2", 300, 299, false)]
+    [InlineData("skin", "skin2Buy", "TavikItemSkin2", 300, 1000, true)]
+    [InlineData("role", "role1Buy", "SkelvItemSkin1", 400, 400, true)]
+    [InlineData("role", "role1Buy", "SkelvItemSkin1", 400, 399, false)]
+    [InlineData("wear", "wear2Buy", "SkelvItemWear2", 600, 700, true)]
+    [InlineData("wear", "wear2Buy", "SkelvItemWear2", 600, 599, false)]
+    public void An_item_is_bought_only_with_enough_coins(string shelf, string buy, string key, int price, int coins, bool bought)
     {
         using var t = new MenuTable();
         var home = t.Home();
         t.Economy.Coins = coins;
-        Open<SkinShopPanel>(t);
-        t.Ui.Click("skin2Buy");
+        Text purse;
+        if (shelf == "skin") purse = Open<SkinShopPanel>(t).coins!;
+        else
+        {
+            purse = Open<ShopPanel>(t).coins!;
+            if (shelf == "wear") t.Ui.Click("WearBtn");
+        }
+        string before = home.coins!.text;
+        t.Ui.Click(buy);
         t.Frames(2);
-        Assert.Equal(bought ? 1 : 0, t.Runtime.Store.GetInt("TavikItemSkin2"));
-        Assert.Equal(bought ? coins - 300 : coins, t.Economy.Coins);
-        Assert.Equal(t.Economy.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), t.Panels.GetPanel<SkinShopPanel>()!.coins!.text);
-        if (bought) Assert.Equal(t.Economy.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), home.coins!.text);
-        Assert.Equal(bought, t.Ui.IsShown("skin2Use"));
-        Assert.Equal(!bought, t.Ui.IsShown("skin2Buy"));
+        Assert.Equal(bought ? 1 : 0, t.Runtime.Store.GetInt(key));
+        Assert.Equal(bought ? coins - price : coins, t.Economy.Coins);
+        string balance = t.Economy.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(balance, purse.text);
+        Assert.Equal(bought ? balance : before, home.coins!.text);
+        var prefix = buy[..^3];
+        Assert.Equal(bought, t.Ui.IsShown(prefix + "Use"));
+        Assert.Equal(!bought, t.Ui.IsShown(buy));
         Assert.Equal(!bought, t.Panels.GetPanel<GetCoinsPanel>() is not null);
     }
 
