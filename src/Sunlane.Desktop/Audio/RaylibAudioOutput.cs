@@ -21,7 +21,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device (call after the window exists).</summary>
     public static RaylibAudioOutput Open()
     {
-        QuietStderr.Run(Raylib.InitAudioDevice);
+        // A device that fails is said once, below; raylib's own lines about it go to the log file only.
+        QuietStderr.Run(() => Window.RaylibLog.Reported(Raylib.InitAudioDevice));
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) Log.Warn("No audio device could be opened; the game runs silent.");
         return new RaylibAudioOutput(ready);

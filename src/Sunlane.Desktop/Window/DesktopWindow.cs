@@ -53,7 +53,7 @@ public sealed class DesktopWindow : IDisposable
             Log.Error(why);
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // The game boots before the window opens: the window then answers from its first frame, and a
         // click during a long start-up is not lost. Meanwhile Skia, which costs a good hundred
         // milliseconds to load and compile for its first picture, draws the window's icon on a worker.
@@ -64,6 +64,7 @@ public sealed class DesktopWindow : IDisposable
         try
         {
             runtime = start(audio);
+            RaylibLog.Release();
             audio.Attach(runtime.Audio);
             // Booting leaves tens of megabytes of garbage (the sound synthesis, the data files): one
             // compacting collection hands it back to the system while the window opens.
@@ -111,6 +112,7 @@ public sealed class DesktopWindow : IDisposable
                 runtime.Renderer = null;
                 runtime.Store.Save();
             }
+            RaylibLog.Release();
             if (renderer is not null) Log.Info(frameTimes.ToString());
             if (renderer is not null)
                 Log.Info($"Art: {renderer.Art.Prefetched} pictures rasterised on worker threads ({renderer.Art.PrefetchMilliseconds:0} ms of their time), "

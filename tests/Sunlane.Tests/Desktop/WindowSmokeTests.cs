@@ -134,6 +134,29 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "*.png", SearchOption.AllDirectories));
     }
 
+    [FactWhenDisplay]
+    public void Raylibs_own_lines_go_to_the_log_file_and_reach_the_terminal_only_when_verbose()
+    {
+        foreach (var verbose in new[] { false, true })
+        {
+            var data = Path.Combine(dir, verbose ? "verbose" : "quiet");
+            string[] args = verbose ? ["--scene", "DesktopTest", "--frames", "3", "--data-dir", data, "--verbose"]
+                : ["--scene", "DesktopTest", "--frames", "3", "--data-dir", data];
+            var (exit, output) = WindowRunner.Run(window: true, TimeSpan.FromSeconds(120), null, args);
+            Assert.True(exit == 0, $"exit {exit}: {output}");
+            var log = File.ReadAllText(Path.Combine(data, "sunlane.log"));
+            // In the file at their level, written out with their arguments (the screen size is a printf number).
+            Assert.Contains("[INFO] raylib: Initializing raylib", log, StringComparison.Ordinal);
+            Assert.Matches(@"\[INFO\] raylib: .*Screen size: +[1-9][0-9]* x [1-9][0-9]*", log);
+            // Never raylib's own printing ("INFO: …") on the terminal; its lines there only when verbose.
+            Assert.DoesNotContain("INFO: ", output, StringComparison.Ordinal);
+            Assert.Equal(verbose, output.Contains("raylib: Initializing raylib", StringComparison.Ordinal));
+            // No sound device is said once, in the game's words.
+            if (!verbose && output.Contains("No audio device", StringComparison.Ordinal))
+                Assert.DoesNotContain("Failed to initialize playback device", output, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Bad_options_exit_with_2_and_print_the_usage()
     {
