@@ -28,6 +28,7 @@ public sealed class DesktopWindow : IDisposable
     private bool handCursor;
     private Action<Runtime>? draw;
     private readonly FrameTimes frameTimes = new();
+    private RememberedWindowMode? windowMode;
 
     private DesktopWindow(DesktopSettings settings) => this.settings = settings;
 
@@ -93,8 +94,11 @@ public sealed class DesktopWindow : IDisposable
             Raylib.SetTargetFPS(0);
             draw = DrawFrame;
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime);
-            if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            runtime.Services.Replace<IWindowMode>(new RaylibWindowMode());
+            // Full screen when asked for, or when the player left the last window so.
+            var raylibMode = new RaylibWindowMode();
+            if (RememberedWindowMode.StartsFullScreen(runtime.Store, settings.Fullscreen)) raylibMode.FullScreen = true;
+            windowMode = new RememberedWindowMode(raylibMode, runtime.Store);
+            runtime.Services.Replace<IWindowMode>(windowMode);
             runtime.Services.Replace<Sunlane.Engine.Rendering.IPictureDecoder>(new Art.SkiaPictureDecoder());
             // Ctrl+C in the terminal ends the game like closing the window, so the store is saved.
             var quitting = runtime;
@@ -197,12 +201,12 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>F11 or Alt+Enter toggles full screen.</summary>
-    private static void WindowKeys()
+    /// <summary>F11 or Alt+Enter toggles full screen (and the choice is kept for the next start).</summary>
+    private void WindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)
             || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-            Raylib.ToggleBorderlessWindowed();
+            windowMode?.Toggle();
     }
 
     /// <summary>Waits out the rest of the frame, reading the mouse and keys about every millisecond meanwhile.</summary>

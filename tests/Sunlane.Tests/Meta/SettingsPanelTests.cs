@@ -1,4 +1,6 @@
 using Sunlane.Audio;
+using Sunlane.Desktop.Window;
+using Sunlane.Engine.UI;
 using Sunlane.Host;
 using Sunlane.Lang;
 using Sunlane.Meta;
@@ -81,6 +83,46 @@ public class SettingsPanelTests
                 again.Home();
                 Assert.Contains("开始游戏", again.Ui.Texts());
             }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private sealed class FakeWindow : IWindowMode
+    {
+        public bool FullScreen { get; set; }
+    }
+
+    [Fact]
+    public void The_full_screen_switch_is_kept_for_the_next_start_and_the_window_opens_as_it_was_left()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sunlane-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var (startsFull, turnsFull) in new[] { (false, true), (true, false), (false, false) })
+            {
+                using var t = new MenuTable(dataDir: dir);
+                AnswerChannels(t);
+                // As the window does: opened as stored, its switch then remembered.
+                var window = new FakeWindow { FullScreen = RememberedWindowMode.StartsFullScreen(t.Runtime.Store, asked: false) };
+                Assert.Equal(startsFull, window.FullScreen);
+                t.Runtime.Services.Replace<IWindowMode>(new RememberedWindowMode(window, t.Runtime.Store));
+                t.Home();
+                OpenSettings(t);
+                var caption = t.Ui.FindButton("fullScreenBtn").GetComponentInChildren<Text>()!;
+                Assert.Equal(startsFull ? "On" : "Off", caption.text);
+                if (turnsFull != startsFull) t.Ui.Click("fullScreenBtn");
+                Assert.Equal(turnsFull, window.FullScreen);
+                Assert.Equal(turnsFull ? "On" : "Off", caption.text);
+                // Closed as the window closes: saved, and the folder free for the next start.
+                t.Runtime.Store.Save();
+                t.Runtime.Store.Dispose();
+            }
+            // The command line's --fullscreen wins over a window left windowed.
+            using var last = new MenuTable(dataDir: dir);
+            Assert.True(RememberedWindowMode.StartsFullScreen(last.Runtime.Store, asked: true));
         }
         finally
         {
