@@ -31,11 +31,11 @@ public sealed class AutoplayGreedy : IAutoplayer
     private const int SETTLE_FRAMES = 6;
     private const int FRONT_COLUMN = 5;
     /// <summary>How many sun makers it builds by night, one in the back of each row.</summary>
-    public const int SUN_MAKERS = 5;
+    public const int SUN_MAKERS = 10;
     /// <summary>By day the sky drops sun too, so fewer makers pay.</summary>
-    public const int SUN_MAKERS_DAY = 3;
-    /// <summary>The column the sun makers stand in.</summary>
-    private const int SUN_COLUMN = 0;
+    public const int SUN_MAKERS_DAY = 5;
+    /// <summary>How many columns from the back the sun makers stand in: by night the sun comes from them alone.</summary>
+    private static int SunColumns(GameModel model) => model.inDay ? 1 : 2;
     /// <summary>How far onto the lawn (in columns) a zombie may walk in a row without a shooter before that row comes first.</summary>
     private const int URGENT_COLUMNS = 6;
 
@@ -69,15 +69,21 @@ public sealed class AutoplayGreedy : IAutoplayer
             bool hasSunMaker = select.selectedCards.Exists(c => IsSunMaker(InfoOf(c)));
             bool hasExplosive = select.selectedCards.Exists(c => ExplosiveRank(InfoOf(c)) >= 0);
             bool hasWall = select.selectedCards.Exists(c => IsWall(InfoOf(c)));
+            bool hasTorch = select.selectedCards.Exists(c => IsTorch(InfoOf(c)));
+            bool torchOffered = select.dialogCards.Exists(c => IsTorch(InfoOf(c)));
             foreach (var card in select.dialogCards)
             {
                 if (select.selectedCards.Contains(card)) continue;
                 var info = InfoOf(card);
                 // One sun maker, taken before anything else; none that would sleep through the battle. Then
-                // one explosive for an overrun row and one wall for a row under pressure; then shooters.
+                // one explosive for an overrun row, one wall for a row under pressure and one torch for the
+                // peas; then shooters.
                 int rank = IsSunMaker(info) ? (hasSunMaker ? int.MaxValue : -1_000_000 + info!.Price)
                     : ExplosiveRank(info) >= 0 ? (hasExplosive ? int.MaxValue : -900_000 + ExplosiveRank(info))
                     : IsWall(info) ? (hasWall ? int.MaxValue : -800_000 + info!.Price)
+                    : IsTorch(info) ? (hasTorch ? int.MaxValue : -700_000)
+                    // A torch thaws frost peas: with one, frost shooters come after everything else it plants.
+                    : torchOffered && Slows(info) ? (Planted.Length + AlsoTaken.Length + 2) * 100_000
                     : ChoiceRank(info);
                 if (rank < bestRank)
                 {
@@ -198,6 +204,17 @@ public sealed class AutoplayGreedy : IAutoplayer
             }
         }
         if (target < 0) return false;
+        // A row with peas enough gets a torch in front of them before another shooter: it doubles every pea.
+        if (want != Choice.Cheapest && TorchColumn(model, target) is int torchCol and >= 0 && CarriedCard(bar, IsTorch) is { } torch)
+        {
+            if (torch.state == Card.State.NORMAL && InfoOf(torch.gameObject)!.Price <= model.sun)
+            {
+                session.ClickWorld(Centre(torch.gameObject));
+                session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (torchCol + 0.5f), StageMap.GRID_TOP - (target + 0.5f)));
+                return true;
+            }
+            if (want == Choice.Best) return false;
+        }
         int col = FreeColumn(model, target);
         var pick = PickCard(cards, model, target, want);
         if (pick is null) return false;
@@ -236,14 +253,21 @@ public sealed class AutoplayGreedy : IAutoplayer
         float near = StageMap.GRID_LEFT + StageMap.GRID_WIDTH * URGENT_COLUMNS;
         for (int r = from; r < to; r++)
             if (model.zombieList[r].Count > 0 && Strength(model, r) <= 0f && (model.sun >= cheapestShooter || NearestZombie(model, r) < near)) return false;
-        foreach (int r in MiddleOut(from, to))
-        {
-            if (model.map[r, SUN_COLUMN] != null || NearestZombie(model, r) < StageMap.GRID_LEFT + StageMap.GRID_WIDTH * 2) continue;
-            session.ClickWorld(Centre(card.gameObject));
-            session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (SUN_COLUMN + 0.5f), StageMap.GRID_TOP - (r + 0.5f)));
-            return true;
-        }
+        for (int c = 0; c < SunColumns(model); c++)
+            foreach (int r in MiddleOut(from, to))
+            {
+                if (model.map[r, c] != null || NearestZombie(model, r) < StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 2)) continue;
+                session.ClickWorld(Centre(card.gameObject));
+                session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 0.5f), StageMap.GRID_TOP - (r + 0.5f)));
+                return true;
+            }
         return false;
+    }
+
+    private static bool KeepsTorchColumn()
+    {
+        var bar = GameObject.Find("Cards");
+        return bar is not null && CarriedCard(bar, IsTorch) is not null;
     }
 
     /// <summary>While sun makers are offered, their column is kept for them.</summary>
@@ -307,20 +331,83 @@ public sealed class AutoplayGreedy : IAutoplayer
     /// <summary>The range (in units) from which a shooter counts in full: from the back of the lawn to beyond its right edge.</summary>
     private const float FULL_RANGE = 7f;
 
-    /// <summary>The shooting strength standing in a row (a three-row shooter counts in its neighbours too).</summary>
+    /// <summary>
+    /// The shooting strength standing in a row (a three-row shooter counts in its neighbours too); peas
+    /// that pass a torch count twice.
+    /// </summary>
     private static float Strength(GameModel model, int row)
     {
         float s = 0f;
+        int torch = TorchAt(model, row);
         for (int r = Math.Max(0, row - 1); r <= Math.Min(StageMap.ROW_MAX - 1, row + 1); r++)
             for (int c = 0; c < StageMap.COL_MAX; c++)
             {
-                var p = model.map[r, c];
-                if (p == null) continue;
-                var info = PlantCatalog.TryGet(p!.name);
-                if (r == row) s += Worth(info) * (Slows(info) ? 1.5f : 1f);
-                else if (info?.Kind == "three_row_shooter") s += 1f;
+                var info = PlantAt(model, r, c);
+                if (info is null) continue;
+                if (r == row) s += Worth(info) * (Slows(info) ? 1.5f : 1f) * (c < torch && Lit(info) ? 2f : 1f);
+                else if (info.Kind == "three_row_shooter") s += 1f;
             }
         return s;
+    }
+
+    /// <summary>The plant standing in a cell (the one inside a shell, if any).</summary>
+    private static PlantInfo? PlantAt(GameModel model, int row, int col)
+    {
+        var p = model.map[row, col];
+        if (p == null) return null;
+        return PlantCatalog.TryGet((PumpkinGrow.ShellOf(p!)?.Inner ?? p!).name);
+    }
+
+    private static bool IsTorch(PlantInfo? info) => info is not null && info.Kind == "torch" && info.UpgradeOf is null;
+
+    /// <summary>A shooter whose shots a torch lights: plain peas.</summary>
+    private static bool Lit(PlantInfo info)
+        => info.Role == PlantRole.LaneAttacker && info.Projectile is { } p && PlantCatalog.GetProjectile(p).Tag == "PeaBullet";
+
+    /// <summary>The column of the row's back-most torch, or past the lawn's end when it has none.</summary>
+    private static int TorchAt(GameModel model, int row)
+    {
+        for (int c = 0; c < StageMap.COL_MAX; c++)
+            if (IsTorch(PlantAt(model, row, c))) return c;
+        return StageMap.COL_MAX;
+    }
+
+    /// <summary>How many plain-pea shots per volley a row's shooters need before a torch pays.</summary>
+    private const float TORCH_PEAS = 2f;
+
+    /// <summary>
+    /// Where a torch goes in the row: the free cell just in front of its front-most pea shooter, once
+    /// those shooters send enough peas, while the row has none and no zombie stands on or near the cell;
+    /// -1 when the row gets none now.
+    /// </summary>
+    private static int TorchColumn(GameModel model, int row)
+    {
+        if (TorchAt(model, row) < StageMap.COL_MAX) return -1;
+        float peas = 0f;
+        int front = -1;
+        for (int c = 0; c < StageMap.COL_MAX; c++)
+        {
+            var info = PlantAt(model, row, c);
+            if (info is null || !Lit(info)) continue;
+            peas += Worth(info);
+            front = c;
+        }
+        int col = front + 1;
+        if (peas < TORCH_PEAS || col > FRONT_COLUMN || model.map[row, col] != null) return -1;
+        float right = StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 1);
+        return right + StageMap.GRID_WIDTH < NearestZombie(model, row) ? col : -1;
+    }
+
+    /// <summary>A card of the bar the player carries (grey or not), or null.</summary>
+    private static Card? CarriedCard(GameObject bar, Func<PlantInfo, bool> wanted)
+    {
+        for (int i = 0; i < bar.transform.childCount; i++)
+        {
+            var c = bar.transform.GetChild(i).gameObject.GetComponent<Card>();
+            var info = c is null ? null : InfoOf(c.gameObject);
+            if (c is not null && info is not null && c.enabled && wanted(info)) return c;
+        }
+        return null;
     }
 
     /// <summary>The zombies of a row: their hit points, counting those near the house up to twice.</summary>
@@ -341,9 +428,11 @@ public sealed class AutoplayGreedy : IAutoplayer
     {
         float nearest = NearestZombie(model, row);
         bool keep = KeepsSunColumn();
-        for (int c = 0; c <= FRONT_COLUMN; c++)
+        // While a torch is carried and the row has none, the front column is kept for it.
+        int last = KeepsTorchColumn() && TorchAt(model, row) == StageMap.COL_MAX ? FRONT_COLUMN - 1 : FRONT_COLUMN;
+        for (int c = 0; c <= last; c++)
         {
-            if (model.map[row, c] != null || (keep && c == SUN_COLUMN)) continue;
+            if (model.map[row, c] != null || (keep && c < SunColumns(model))) continue;
             float right = StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 1);
             if (right + 0.2f >= nearest) return -1;
             return c;
@@ -400,9 +489,12 @@ public sealed class AutoplayGreedy : IAutoplayer
     /// <summary>A mushroom on a day lawn: it would sleep.</summary>
     private static bool Sleeps(PlantInfo info) => info.Mushroom && (GameModel.instance?.inDay ?? true);
 
+    /// <summary>How much sun beyond its price a sun maker's upgrade leaves for the defence.</summary>
+    private const int UPGRADE_SURPLUS = 250;
+
     /// <summary>
     /// A usable upgrade card goes onto a plant of its target tag (also one inside a shell), the middle rows
-    /// first, while no row with zombies lacks a shooter.
+    /// first, while no row with zombies lacks a shooter; a sun maker's only with sun to spare.
     /// </summary>
     private static bool PlantUpgrade(AutoplaySession session, GameModel model, GameObject bar, int from, int to)
     {
@@ -413,6 +505,8 @@ public sealed class AutoplayGreedy : IAutoplayer
             var card = bar.transform.GetChild(i).gameObject.GetComponent<Card>();
             var info = card is null ? null : InfoOf(card.gameObject);
             if (card is null || !card.enabled || card.state != Card.State.NORMAL || info?.UpgradeOf is not { } target || Sleeps(info)) continue;
+            // A sun maker's upgrade pays for itself slowly: only with sun to spare.
+            if (info.Role == PlantRole.SunMaker && model.sun < info.Price + UPGRADE_SURPLUS) continue;
             foreach (int r in MiddleOut(from, to))
                 for (int c = 0; c < StageMap.COL_MAX; c++)
                 {
