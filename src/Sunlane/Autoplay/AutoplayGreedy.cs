@@ -16,11 +16,14 @@ namespace Sunlane.Autoplay;
 /// the catalog), never by their ids. It only looks at the screen (where things are, which cards are grey,
 /// how battered a zombie looks) and acts with pointer clicks. When the level offers sun makers it takes
 /// one that is awake on this lawn (a mushroom only at night) and builds an economy first: up to
-/// <see cref="SUN_MAKERS_DAY"/> by day, <see cref="SUN_MAKERS"/> by night, in the back column.
-/// Offered them, it also takes one explosive (one that goes off by itself, and no mushroom by day) and one
-/// wall: the explosive goes where a row is overrun (a zombie near the house that its shooters do not hold)
-/// or holds far more zombie than they can take; the wall goes as far forward as it can in front of the
-/// shooters of a row under pressure.
+/// <see cref="SUN_MAKERS_DAY"/> by day in the back column, <see cref="SUN_MAKERS"/> by night (when they are
+/// all the sun there is) in the two back columns.
+/// Offered them, it also takes one explosive (one that goes off by itself, and no mushroom by day), one
+/// wall and one torch: the explosive goes where a row is overrun (a zombie near the house that its shooters
+/// do not hold) or holds far more zombie than they can take; the wall goes as far forward as it can in front
+/// of the shooters of a row under pressure; the torch goes just in front of a row's pea shooters once they
+/// send enough peas (the front column is kept for it meanwhile). Upgrades go onto their plants; a sun
+/// maker's only before the zombies come or with sun to spare, since it pays for itself slowly.
 /// </summary>
 public sealed class AutoplayGreedy : IAutoplayer
 {
@@ -489,6 +492,14 @@ public sealed class AutoplayGreedy : IAutoplayer
     /// <summary>A mushroom on a day lawn: it would sleep.</summary>
     private static bool Sleeps(PlantInfo info) => info.Mushroom && (GameModel.instance?.inDay ?? true);
 
+    /// <summary>No zombie on the level's rows.</summary>
+    private static bool Calm(GameModel model, int from, int to)
+    {
+        for (int r = from; r < to; r++)
+            if (model.zombieList[r].Count > 0) return false;
+        return true;
+    }
+
     /// <summary>How much sun beyond its price a sun maker's upgrade leaves for the defence.</summary>
     private const int UPGRADE_SURPLUS = 250;
 
@@ -506,7 +517,7 @@ public sealed class AutoplayGreedy : IAutoplayer
             var info = card is null ? null : InfoOf(card.gameObject);
             if (card is null || !card.enabled || card.state != Card.State.NORMAL || info?.UpgradeOf is not { } target || Sleeps(info)) continue;
             // A sun maker's upgrade pays for itself slowly: only with sun to spare.
-            if (info.Role == PlantRole.SunMaker && model.sun < info.Price + UPGRADE_SURPLUS) continue;
+            if (info.Role == PlantRole.SunMaker && model.sun < info.Price + UPGRADE_SURPLUS && !Calm(model, from, to)) continue;
             foreach (int r in MiddleOut(from, to))
                 for (int c = 0; c < StageMap.COL_MAX; c++)
                 {
