@@ -19,6 +19,9 @@ namespace Sunlane.Bench;
 /// most 1.5× the bare window's), the longest frame of each, and the pictures the game rasterised on the
 /// main thread after its first frame (goal: none; the game makes every picture on worker threads, and the
 /// line says how often a frame waited for them).</item>
+/// <item>"window hitches [--runs N] [--seconds T]": N rounds (default 3) of T seconds (default 60) of Level1
+/// with the greedy player and of the bare loop, in turn: the longest frame and the 99th percentile of each,
+/// min and median over the rounds, and each game round's slowest frames with what went on in them.</item>
 /// </list>
 /// "--game PATH" measures another build of the game (the release build of the README) instead of the one
 /// built beside the benchmark. "window --bare-first-frame PATH" and "window --bare-loop T [PICTURE]" are
@@ -33,6 +36,8 @@ public static class WindowBench
         if (Value(args, "--game") is { } exe) GameExe = Path.GetFullPath(exe);
         if (Value(args, "--bare-first-frame") is { } png) return BareWindow.FirstFrame(png);
         if (Value(args, "--bare-loop") is { } loop) return BareWindow.Loop(float.Parse(loop, CultureInfo.InvariantCulture), Value(args, loop));
+        if (args.Length > 0 && args[0] == "hitches")
+            return Hitches(int.Parse(Value(args, "--runs") ?? "3", CultureInfo.InvariantCulture), float.Parse(Value(args, "--seconds") ?? "60", CultureInfo.InvariantCulture));
         if (args.Length > 0 && args[0] == "play") return Play(float.Parse(Value(args, "--seconds") ?? "60", CultureInfo.InvariantCulture));
         return Startup(int.Parse(Value(args, "--rounds") ?? "6", CultureInfo.InvariantCulture));
     }
@@ -174,6 +179,61 @@ public static class WindowBench
         Console.WriteLine("  bare : " + bareFrames);
         Console.WriteLine($"  no picture rasterised on the main thread during play: {(noRaster ? "met" : "NOT met")}" + (waits.Success ? $"; frames that waited for pictures made on the workers: {waits.Groups[1].Value} ({waits.Groups[2].Value} ms in all)" : ""));
         return ratio <= GOAL && noRaster ? 0 : 1;
+    }
+
+    private static int Hitches(int runs, float seconds)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var data = Scratch("hitches");
+        int frames = (int)(seconds * 60f);
+        var shot = Path.Combine(data, "lawn.png");
+        Time(Game(data, "--scene", "Level1", "--screenshot", shot, "--frames", "1"));
+        var game = new List<(double longest, double p99)>();
+        var bare = new List<(double longest, double p99)>();
+        var slowest = new List<string>();
+        static (double, double)? Figures(string text, string longestPattern)
+        {
+            var longest = Regex.Match(text, longestPattern + @" ([\d.]+) ms");
+            var p99 = Regex.Match(text, @"99th percentile ([\d.]+) ms");
+            return longest.Success && p99.Success
+                ? (double.Parse(longest.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(p99.Groups[1].Value, CultureInfo.InvariantCulture))
+                : null;
+        }
+        for (int r = 0; r < runs; r++)
+        {
+            // Alternate which goes first, as the start-up rounds do.
+            foreach (var which in r % 2 == 0 ? new[] { "game", "bare" } : new[] { "bare", "game" })
+            {
+                if (which == "game")
+                {
+                    var log = Path.Combine(data, "sunlane.log");
+                    File.Delete(log);
+                    var (_, output, _) = Time(Game(data, "--scene", "Level1", "--autoplay", "greedy", "--frames", frames.ToString(inv)));
+                    var text = File.Exists(log) ? File.ReadAllText(log) : output;
+                    if (Figures(text, "longest after it") is { } g) game.Add(g);
+                    else Console.WriteLine($"  (game run {r + 1} gave no frame times: {output.Trim()})");
+                    slowest.Add(Regex.Match(text, "Slowest frames:[^\n]*").Value);
+                }
+                else
+                {
+                    var (_, output, _) = Time(Bare("--bare-loop", seconds.ToString(inv), shot));
+                    if (Figures(output, "longest after the first") is { } b) bare.Add(b);
+                    else Console.WriteLine($"  (bare run {r + 1} gave no frame times: {output.Trim()})");
+                }
+            }
+        }
+        Console.WriteLine(string.Create(inv, $"window hitches, {seconds:0} s of Level1 (greedy player) against a bare raylib loop showing the lawn, {runs} rounds (min / median):"));
+        if (game.Count == 0 || bare.Count == 0) return 1;
+        static string Row(List<(double longest, double p99)> runs)
+        {
+            var l = runs.Select(x => x.longest).Order().ToList();
+            var p = runs.Select(x => x.p99).Order().ToList();
+            return string.Create(CultureInfo.InvariantCulture, $"longest frame {l[0],6:0.0} / {l[l.Count / 2],6:0.0} ms, 99th percentile {p[0],5:0.0} / {p[p.Count / 2],5:0.0} ms");
+        }
+        Console.WriteLine("  game : " + Row(game));
+        Console.WriteLine("  bare : " + Row(bare));
+        for (int i = 0; i < slowest.Count; i++) Console.WriteLine($"  game round {i + 1}: {slowest[i]}");
+        return 0;
     }
 
     private static string? Value(string[] args, string name)

@@ -42,6 +42,7 @@ public static class BareWindow
         long last = 0;
         int frames = 0, slow = 0, longestAt = 0;
         double longest = 0;
+        var histogram = new FrameHistogram();
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
             Draw(target, tex);
@@ -52,10 +53,11 @@ public static class BareWindow
                 double ms = (now - last) * 1000.0 / Stopwatch.Frequency;
                 if (ms > longest) { longest = ms; longestAt = frames; }
                 if (ms > 25.0) slow++;
+                histogram.Add(ms);
             }
             last = now;
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frames: {frames} drawn; longest after the first {longest:0.0} ms (frame {longestAt}); {slow} over 25 ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frames: {frames} drawn; longest after the first {longest:0.0} ms (frame {longestAt}); {slow} over 25 ms; 99th percentile {histogram.Percentile(0.99):0.0} ms"));
         if (tex.Id != 0) Raylib.UnloadTexture(tex);
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();

@@ -117,7 +117,11 @@ public sealed class DesktopWindow : IDisposable
                 runtime.Store.Save();
             }
             RaylibLog.Release();
-            if (renderer is not null) Log.Info(frameTimes.ToString());
+            if (renderer is not null)
+            {
+                Log.Info(frameTimes.ToString());
+                Log.Info(frameTimes.SlowestFrames());
+            }
             if (renderer is not null)
                 Log.Info($"Art: {renderer.Art.Prefetched} pictures rasterised on worker threads ({renderer.Art.PrefetchMilliseconds:0} ms of their time), "
                     + $"frames waited for theirs {renderer.Art.Waits} times ({renderer.Art.WaitMilliseconds:0} ms); {renderer.Art.Released} released on scene changes, "
@@ -150,6 +154,7 @@ public sealed class DesktopWindow : IDisposable
                 if (runtime.CloseRequested?.Invoke() != true) break;
             }
             long frameStart = Stopwatch.GetTimestamp();
+            frameTimes.Begin();
             double real = Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
             last = frameStart;
             WindowKeys();
@@ -169,6 +174,7 @@ public sealed class DesktopWindow : IDisposable
                 settings.AfterStep?.Invoke(runtime);
             }
             runtime.Renderer = null;
+            frameTimes.Stepped();
             // A hand over what can be pressed, as in any desktop program.
             bool onButton = renderer!.Ui.PointerOnButton;
             if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
