@@ -10,16 +10,12 @@ public class CardDescription : Behaviour
     public string descriptionChinese = "";
     public Card? card;
 
-    [NonCopied] private string boxText = "";
-
-    /// <summary>The words the box shows, in the game's language.</summary>
-    public string Text => boxText;
+    /// <summary>The words the box shows, in the game's language at the time it is asked (it may change mid-battle).</summary>
+    public string Text => "<color=white>" + (LanguageManager.mLanguage == Language.Chinese && descriptionChinese.Length > 0 ? descriptionChinese : description) + "</color>";
 
     protected override void Awake()
     {
         card = GetComponent<Card>();
-        string text = LanguageManager.mLanguage == Language.Chinese && descriptionChinese.Length > 0 ? descriptionChinese : description;
-        boxText = "<color=white>" + text + "</color>";
         enabled = false;
     }
 

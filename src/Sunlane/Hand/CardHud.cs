@@ -142,7 +142,11 @@ public static class CardHud
         var text = new GameObject("Text");
         text.transform.SetParent(button.transform, false);
         var mesh = text.AddComponent<TextMesh>();
-        mesh.text = LanguageManager.mLanguage == Language.Chinese ? "+200 阳光" : "+200 sun";
+        // The caption follows a language switch in the battle.
+        var words = text.AddComponent<LanguageTextComponent>();
+        words.EnglishText = Texts.Get("more_sun", Language.English);
+        words.ChineseText = Texts.Get("more_sun", Language.Chinese);
+        words.ChangLanguage(LanguageManager.mLanguage);
         mesh.characterSize = 0.3f;
         mesh.bold = true;
         mesh.sortingOrder = ITEM_ORDER + 1;

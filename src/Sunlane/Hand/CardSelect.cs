@@ -9,7 +9,7 @@ namespace Sunlane.Hand;
 /// takes a card into the battle's card bar (up to <see cref="maxCardNumber"/>) and greys it here, a
 /// second click gives it back. Confirming switches the bar's cards on and starts the level.
 /// </summary>
-public class CardSelect : Behaviour
+public class CardSelect : Behaviour, ILanguageRefresh
 {
     public GameObject[] cards = [];
     public int maxCardNumber;
@@ -32,6 +32,15 @@ public class CardSelect : Behaviour
     {
         gameController = GameObject.Find("GameController");
         cardBar = GameObject.Find("Cards");
+        WriteHeading();
+    }
+
+    /// <summary>The heading follows a language switch at once.</summary>
+    public void RefreshLanguage() => WriteHeading();
+
+    // "Selectable cards: N" in the game's language.
+    private void WriteHeading()
+    {
         string words = LanguageManager.mLanguage == Language.Chinese ? "可选择的卡片:" : "Selectable cards:";
         words += "<color=yellow>" + maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>";
         // A text mesh over a sprite panel, or the heading of a laid-out panel.

@@ -44,9 +44,8 @@ public static class CardSelectDialog
         var area = UiBuilder.Element(panel, "CardArea").Prefer(width: 3f * CELL_WIDTH + CARD_WIDTH, height: (lines - 1) * CELL_HEIGHT + CARD_HEIGHT);
         var slot = UiBuilder.Element(panel, "DescriptionSlot").Prefer(width: CardTip.SLOT_WIDTH, height: SLOT_HEIGHT).Flexible(height: 1f);
         var buttons = UiBuilder.Row(panel, "Buttons", BUTTON_GAP);
-        bool chinese = LanguageManager.mLanguage == Language.Chinese;
-        Button(buttons, "ResetButton", chinese ? "重置" : "Reset", "Reset");
-        var start = Button(buttons, "StartButton", chinese ? "开始" : "Start", "SubmitButton");
+        Button(buttons, "ResetButton", "reset", "Reset");
+        var start = Button(buttons, "StartButton", "start", "SubmitButton");
         Sunlane.Meta.AlmanacPanel.OpenerButton(buttons);
         // The level is reached: its cards are met, for the almanac.
         foreach (var id in offered) Sunlane.Meta.AlmanacBook.Instance.MeetPlant(id);
@@ -71,9 +70,10 @@ public static class CardSelectDialog
         return dialog;
     }
 
-    private static Button Button(Transform row, string name, string words, string action)
+    // A button whose caption (text id) follows the language.
+    private static Button Button(Transform row, string name, string textId, string action)
     {
-        var button = GameUi.Builder.Button(row, name, words, "dialog", null);
+        var button = Sunlane.Meta.PanelKit.Button(row, name, textId, "dialog");
         var press = button.gameObject.AddComponent<CardSelectButton>();
         press.action = action;
         button.onClick.AddListener(press.Press);

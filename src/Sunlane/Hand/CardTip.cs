@@ -1,5 +1,6 @@
 using Sunlane.Content;
 using Sunlane.Engine.UI;
+using Sunlane.Lang;
 
 namespace Sunlane.Hand;
 
@@ -9,7 +10,7 @@ namespace Sunlane.Hand;
 /// the cards, so it never covers one; for a card of the bar it stands 50 px right of the card and 20 px above
 /// its centre line, and follows it.
 /// </summary>
-public class CardTip : Behaviour
+public class CardTip : Behaviour, ILanguageRefresh
 {
     public const float MIN_WIDTH = 200f;
     public const float MIN_HEIGHT = 150f;
@@ -50,6 +51,12 @@ public class CardTip : Behaviour
         label.text = description.Text;
         box.gameObject.SetActive(true);
         Place();
+    }
+
+    /// <summary>A description on show is rewritten in the new language.</summary>
+    public void RefreshLanguage()
+    {
+        if (shownFor != null && label is not null) label.text = shownFor.Text;
     }
 
     public void Hide(CardDescription description)

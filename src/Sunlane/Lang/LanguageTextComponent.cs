@@ -2,10 +2,11 @@ using Sunlane.Engine.UI;
 
 namespace Sunlane.Lang;
 
-/// <summary>A text widget that carries a Chinese and an English text and shows the game's language.</summary>
+/// <summary>A text widget (or a text mesh in the world) that carries a Chinese and an English text and shows the game's language.</summary>
 public class LanguageTextComponent : Behaviour
 {
     private Text? mText;
+    private TextMesh? mMesh;
     public string ChineseText = "";
     public string EnglishText = "";
     // Short Chinese labels from older layouts, and what they are shown as.
@@ -25,5 +26,6 @@ public class LanguageTextComponent : Behaviour
         var s = language == Language.Chinese ? ChineseText : EnglishText;
         s = s.Replace("\\n", "\n").Replace("*", "\n");
         if (mText is not null) mText.text = s;
+        else if ((mMesh ??= GetComponent<TextMesh>()) is { } mesh) mesh.text = s;
     }
 }

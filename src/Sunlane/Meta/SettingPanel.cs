@@ -117,13 +117,8 @@ public class SettingPanel : BasePanel, ILanguageRefresh
         SetCaption(languageBtn, "language_name");
     }
 
-    /// <summary>Switches every text of the game to <paramref name="language"/>, and the panels that write their own words.</summary>
-    public static void SwitchLanguage(Language language)
-    {
-        LanguageChoice.Switch(language);
-        foreach (var panel in UIManager.Instance.panelDic.Values.ToArray())
-            if (panel != null && panel is ILanguageRefresh refresh) refresh.RefreshLanguage();
-    }
+    /// <summary>Switches every text of the game to <paramref name="language"/>, and the panels and battle parts that write their own words.</summary>
+    public static void SwitchLanguage(Language language) => LanguageChoice.Switch(language);
 
     public void RefreshLanguage()
     {
@@ -178,10 +173,4 @@ public class SettingPanel : BasePanel, ILanguageRefresh
         label.rectTransform.Prefer(minWidth: 300f);
         return row;
     }
-}
-
-/// <summary>A panel that writes some of its words itself and rewrites them when the player switches the language.</summary>
-public interface ILanguageRefresh
-{
-    void RefreshLanguage();
 }

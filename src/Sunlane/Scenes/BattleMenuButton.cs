@@ -21,8 +21,10 @@ public static class BattleMenuButton
             Sunlane.Meta.UIManager.Instance.ShowPanel<Sunlane.Meta.GamePanel>();
             return;
         }
-        string caption = LanguageManager.mLanguage == Language.Chinese ? "菜单" : "Menu";
-        var button = GameUi.Builder.Button(scene.Canvas.transform, Name, caption, "menu", () => { });
+        var button = GameUi.Builder.Button(scene.Canvas.transform, Name, Texts.Get("menu"), "menu", () => { });
+        // Built in the live scene: the caption's two versions are set, then shown in the game's language.
+        Sunlane.Meta.PanelKit.Local(button, "menu");
+        button.transform.Find("Text")?.gameObject.GetComponent<LanguageTextComponent>()?.ChangLanguage(LanguageManager.mLanguage);
         button.GetComponent<RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-130f, -56f));
         button.onClick.AddListener(LeaveBattle);
     }

@@ -1,5 +1,8 @@
 using Sunlane.Audio;
+using Sunlane.Battle;
+using Sunlane.Hand;
 using Sunlane.Desktop.Window;
+using Sunlane.Engine.Rendering;
 using Sunlane.Engine.UI;
 using Sunlane.Host;
 using Sunlane.Lang;
@@ -88,6 +91,62 @@ public class SettingsPanelTests
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void The_battles_own_words_follow_a_language_switch_at_once()
+    {
+        using var t = new MenuTable();
+        AnswerChannels(t);
+        t.Runtime.Scenes.LoadNow("Level1");
+        var controller = GameObject.Find("GameController")!.GetComponent<GameController>()!;
+        var dialog = controller.cardDialog!;
+        for (int i = 0; i < 600 && !dialog.activeInHierarchy; i++) t.Frame();
+        var choice = dialog.GetComponent<CardSelect>()!;
+        t.Frames(5);
+        var sunCaption = GameObject.Find("AddSunAD/Text")!.GetComponent<TextMesh>()!;
+        string count = choice.maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains("Selectable cards:" + count, t.Ui.Texts());
+        Assert.Equal("+200 sun", sunCaption.text);
+        // A card's description is on show (the pointer rests on the first card).
+        var described = choice.dialogCards[0].GetComponent<CardDescription>()!;
+        described.OnMouseEnter();
+        var tip = CardTip.Current!;
+        Assert.Contains(described.description, tip.label!.text, StringComparison.Ordinal);
+
+        // Through the pause and its settings, as a player switches.
+        t.Panels.ShowPanel<PausePanel>();
+        t.Frames(40);
+        t.Ui.Click("settingBtn");
+        t.Frames(40);
+        t.Ui.Click("English");
+        t.Frames(2);
+        var words = t.Ui.Texts();
+        foreach (var zh in new[] { "可选择的卡片:" + count, "重置", "开始" }) Assert.Contains(zh, words);
+        Assert.Equal("+200 阳光", sunCaption.text);
+        Assert.Contains(described.descriptionChinese, tip.label.text, StringComparison.Ordinal);
+
+        // The count-in switches mid-step: its Chinese words give way to the picture of the same step.
+        t.Panels.HidePanel<SettingPanel>();
+        t.Panels.HidePanel<PausePanel>();
+        t.Frames(40);
+        var tips = controller.gameLabel!.GetComponent<GameTips>()!;
+        var plate = tips.transform.GetChild(0).GetChild(0).gameObject;
+        tips.ShowStartTip();
+        t.Frame();
+        Assert.True(plate.activeInHierarchy);
+        Assert.Equal("准备....", plate.GetComponentInChildren<Text>()!.text);
+        SettingPanel.SwitchLanguage(Language.English);
+        Assert.False(plate.activeInHierarchy);
+        Assert.True(tips.renderer!.enabled);
+        Assert.Equal("ui/tips/ready", tips.renderer.sprite!.path);
+        Assert.Equal("Ready…", tips.transform.Find("caption")!.gameObject.GetComponent<TextMesh>()!.text);
+        // And back, on the lost tip that stays up.
+        tips.ShowLostTip();
+        SettingPanel.SwitchLanguage(Language.Chinese);
+        Assert.False(tips.renderer.enabled);
+        Assert.Equal("你输了", plate.GetComponentInChildren<Text>()!.text);
+        Assert.True(plate.activeInHierarchy);
     }
 
     private sealed class FakeWindow : IWindowMode
