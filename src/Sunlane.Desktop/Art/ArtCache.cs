@@ -163,6 +163,8 @@ public sealed class ArtCache : IDisposable
         // Nothing here touches the engine or logs (log listeners run game code): pixels only.
         var task = Task.Run(() => Parallel.ForEach(work, job =>
         {
+            // A closing game does not wait for pictures it will never show.
+            if (closing) return;
             long start = Stopwatch.GetTimestamp();
             // A failure is reported by the main thread (log listeners run game code), which then shows the placeholder.
             try { made.Enqueue((job.entry, job.bucket, SvgRasterizer.Rasterize(job.entry.file!, job.w, job.h), null)); }
@@ -245,8 +247,12 @@ public sealed class ArtCache : IDisposable
         return placeholder;
     }
 
+    // Set when the cache is disposed: the workers skip the pictures they have not begun.
+    private volatile bool closing;
+
     public void Dispose()
     {
+        closing = true;
         try { Task.WaitAll(running.ToArray()); }
         catch (AggregateException) { }
         ReleasePictures();

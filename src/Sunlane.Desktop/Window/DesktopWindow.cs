@@ -55,39 +55,51 @@ public sealed class DesktopWindow : IDisposable
             return 1;
         }
         RaylibLog.Install();
-        // The game boots before the window opens: the window then answers from its first frame, and a
-        // click during a long start-up is not lost. Meanwhile Skia, which costs a good hundred
-        // milliseconds to load and compile for its first picture, draws the window's icon on a worker.
+        // The game boots on a worker while the window opens here, and Skia, which costs a good hundred
+        // milliseconds to load and compile for its first picture, draws the window's icon on another: the
+        // first frame comes when the slowest of them is done, not after all of them. The mouse and keys
+        // are read from the moment the window is open and kept until the game is ready (EarlyInput).
         var icon = Task.Run(() => WindowIcon.Rasterize(settings.IconPath));
-        var audio = RaylibAudioOutput.Open();
+        RaylibAudioOutput? audio = null;
         Runtime? runtime = null;
         bool windowOpen = false;
+        var boot = Task.Run(() =>
+        {
+            // The window tests stretch the boot to click into a window whose game is not ready yet.
+            if (int.TryParse(Environment.GetEnvironmentVariable("SUNLANE_TEST_BOOT_DELAY_MS"), out int delay) && delay > 0) Thread.Sleep(delay);
+            audio = RaylibAudioOutput.Open();
+            var booted = start(audio);
+            RaylibLog.Release();
+            audio.Attach(booted.Audio);
+            // Booting leaves tens of megabytes of garbage (the sound synthesis, the data files): one
+            // compacting collection hands it back to the system before the game settles in.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // The scene's pictures are rasterised from here on (the renderer needs no window until it
+            // draws); the target is the virtual size for a screenshot, else the window's.
+            var made = new SceneRenderer(booted, settings.FontPath);
+            made.PrefetchScene(settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)booted.ScreenWidth, settings.Height / (float)booted.ScreenHeight));
+            return (booted, made);
+        });
         try
         {
-            runtime = start(audio);
-            RaylibLog.Release();
-            audio.Attach(runtime.Audio);
-            // Booting leaves tens of megabytes of garbage (the sound synthesis, the data files): one
-            // compacting collection hands it back to the system while the window opens.
-            var settle = Task.Run(() =>
-            {
-                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            });
-            // The scene's pictures are rasterised while the window opens (the renderer needs no window
-            // until it draws); the target is the virtual size for a screenshot, else the window's.
-            renderer = new SceneRenderer(runtime, settings.FontPath);
-            renderer.PrefetchScene(settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)runtime.ScreenWidth, settings.Height / (float)runtime.ScreenHeight));
             // No vertical sync: the loop paces the frames itself and reads input while it waits.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
             windowOpen = Raylib.IsWindowReady();
-            settle.Wait();
             if (!windowOpen)
             {
                 Log.Error("The window could not be opened (is there a display?). Try --headless.");
                 return 1;
             }
+            early = settings.PlayerInput ? new EarlyInput() : null;
+            while (!boot.Wait(1))
+            {
+                Raylib.PollInputEvents();
+                AfterPoll(null);
+            }
+            (runtime, renderer) = boot.GetAwaiter().GetResult();
+            runtime.MakeCurrent();
             Raylib.SetWindowMinSize(320, 180);
             WindowIcon.Set(icon.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -109,6 +121,18 @@ public sealed class DesktopWindow : IDisposable
         }
         finally
         {
+            // A window that did not open leaves the boot running: the game is closed as usual once it is up
+            // (a boot that failed has already said why).
+            if (runtime is null)
+            {
+                try { boot.Wait(); }
+                catch (AggregateException) { }
+                if (boot.IsCompletedSuccessfully)
+                {
+                    (runtime, renderer) = boot.Result;
+                    runtime.MakeCurrent();
+                }
+            }
             if (runtime is not null)
             {
                 try { settings.OnClose?.Invoke(runtime); }
@@ -129,7 +153,7 @@ public sealed class DesktopWindow : IDisposable
             Log.Flush();
             Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            audio.Dispose();
+            audio?.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
     }
@@ -157,12 +181,11 @@ public sealed class DesktopWindow : IDisposable
             frameTimes.Begin();
             double real = Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
             last = frameStart;
-            WindowKeys();
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight);
             // Minimised: keep the picture as it was (no redraw at a size of nothing, no art rasterised for it).
             minimised = Raylib.IsWindowMinimized() && settings.ScreenshotPath is null;
             if (!minimised) EnsureTarget(box, runtime);
-            if (settings.PlayerInput) FeedInput(runtime, box);
+            if (early is not null) DeliverEarly(runtime, early);
             int steps = scripted ? 1 : stepper.Advance(real);
             for (int i = 0; i < steps && !runtime.QuitRequested; i++)
             {
@@ -179,12 +202,12 @@ public sealed class DesktopWindow : IDisposable
             bool onButton = renderer!.Ui.PointerOnButton;
             if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
             Present(box);
-            NoteClose();
+            AfterPoll(runtime);
             frameTimes.Presented(renderer.Art.Waits, renderer.Art.WaitMilliseconds);
             frames++;
             if (frames >= settings.Frames)
                 return settings.ScreenshotPath is null || Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;
-            WaitForNextFrame(runtime, box, frameStart, frameTime);
+            WaitForNextFrame(runtime, frameStart, frameTime);
         }
         return 0;
     }
@@ -216,16 +239,64 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Waits out the rest of the frame, reading the mouse and keys about every millisecond meanwhile.</summary>
-    private void WaitForNextFrame(Runtime runtime, Letterbox box, long frameStart, double frameTime)
+    private void WaitForNextFrame(Runtime runtime, long frameStart, double frameTime)
     {
         while (Stopwatch.GetElapsedTime(frameStart).TotalSeconds < frameTime - 0.0005)
         {
             Thread.Sleep(1);
             Raylib.PollInputEvents();
-            NoteClose();
-            WindowKeys();
-            if (settings.PlayerInput) FeedInput(runtime, box);
+            AfterPoll(runtime);
         }
+    }
+
+    // From the window's opening until the game has had everything the player did while it started.
+    private EarlyInput? early;
+
+    /// <summary>
+    /// Reads the window's events after each time raylib has polled them (presenting a frame polls too), once:
+    /// raylib keeps only the state of the last poll, so a key pressed in one and read after the next would
+    /// be lost, and a wheel turn read twice would count double. Until the game is ready (and has had what
+    /// came before) the mouse and keys are kept in <see cref="early"/>, else they go to the game.
+    /// </summary>
+    private void AfterPoll(Runtime? runtime)
+    {
+        NoteClose();
+        WindowKeys();
+        if (!settings.PlayerInput) return;
+        if (early is not null) NoteEarly(early);
+        else if (runtime is not null) FeedInput(runtime, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight));
+    }
+
+    private static void NoteEarly(EarlyInput early)
+    {
+        early.PointerAt(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        for (int i = 0; i < 3; i++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)i)) early.Button(i, true);
+            else if (Raylib.IsMouseButtonReleased((MouseButton)i)) early.Button(i, false);
+        }
+        foreach (var (code, key) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(key)) early.Key(code, true);
+            else if (Raylib.IsKeyReleased(key)) early.Key(code, false);
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) early.Text((char)c);
+            else foreach (var ch in char.ConvertFromUtf32(c)) early.Text(ch);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) early.Scroll(wheel);
+    }
+
+    /// <summary>Gives the frame its share of what the player did while the game started; once all of it is
+    /// in, the mouse and keys go to the game as they come.</summary>
+    private void DeliverEarly(Runtime runtime, EarlyInput input)
+    {
+        input.DeliverFrame(runtime.Input, runtime.ScreenWidth, runtime.ScreenHeight);
+        if (input.Pending) return;
+        early = null;
+        if (input.Noted > 0) Log.Info($"Input: {input.Noted} changes of the mouse and keys made while the game started, handed to it in its first frames.");
     }
 
     private void DrawFrame(Runtime runtime)

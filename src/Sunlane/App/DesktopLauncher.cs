@@ -10,6 +10,7 @@ public static class DesktopLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        Audio.SoundBank.StartMaking();
         var assets = AssetLocator.FindAssetsRoot();
         // A faulty recording stops here, before the window opens or anything is written.
         Recording? replay = null;

@@ -29,12 +29,17 @@ public sealed class SoundBank : IContentInstaller
         ["BGM"] = "music_menu",
     };
 
-    private static Dictionary<string, AudioClip>? clips;
+    private static readonly Lazy<Dictionary<string, AudioClip>> clips = new(() => Build(SAMPLE_RATE), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public int Order => 100;
 
-    /// <summary>Every clip by its own name (aliases not included), made on first use.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> Clips => clips ??= Build(SAMPLE_RATE);
+    /// <summary>Every clip by its own name (aliases not included), made on first use (or by <see cref="StartMaking"/>).</summary>
+    public static IReadOnlyDictionary<string, AudioClip> Clips => clips.Value;
+
+    /// <summary>Starts making the clips on worker threads: the window's start-up does it first thing, so the
+    /// rest of the boot runs beside the synthesis and the installer finds the clips made (or waits for the
+    /// rest). The clips are the same whoever makes them.</summary>
+    public static void StartMaking() => _ = Task.Run(() => clips.Value);
 
     /// <summary>The clip of a sound name or alias ("shoot", "Button").</summary>
     public static AudioClip Get(string name)

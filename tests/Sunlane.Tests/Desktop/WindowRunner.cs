@@ -12,10 +12,13 @@ internal static class WindowRunner
     /// <summary>Runs the game under xvfb-run and, once its window is up, runs <paramref name="pointerScript"/>
     /// (xdotool commands, "$W" being the window) beside it.</summary>
     public static (int exit, string output) RunWithPointer(TimeSpan timeout, string pointerScript, params string[] args)
+        => RunWithPointer(timeout, pointerScript, null, args);
+
+    public static (int exit, string output) RunWithPointer(TimeSpan timeout, string pointerScript, Dictionary<string, string>? environment, params string[] args)
     {
         var game = "dotnet " + string.Join(' ', new[] { GameDll }.Concat(args).Select(Quote));
         var script = $"{game} & W=$(xdotool search --sync --name '^Sunlane$' | head -1); {pointerScript}; wait $!";
-        return Start(XvfbRun!, ["-a", "-n", ServerNumber(), "sh", "-c", script], timeout, null);
+        return Start(XvfbRun!, ["-a", "-n", ServerNumber(), "sh", "-c", script], timeout, environment);
     }
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";

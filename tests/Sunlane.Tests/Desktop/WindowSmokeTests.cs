@@ -100,6 +100,33 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(yellow > 80, $"the button did not see the click ({yellow} yellow pixels)");
     }
 
+    [FactWhenDisplay(Pointer = true)]
+    public void A_click_made_while_the_game_starts_reaches_it()
+    {
+        // The window opens while the game boots (stretched here to three seconds); the click is made into it
+        // at once and kept until the game's first frames. The 1280 x 720 window shows the test scene's button
+        // centre (960, 990 from the top) at (640, 660).
+        var shot = Path.Combine(dir, "shots", "early.png");
+        const string pointer = "xdotool mousemove --window $W 640 660; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1";
+        var (exit, output) = WindowRunner.RunWithPointer(TimeSpan.FromSeconds(120), pointer,
+            new Dictionary<string, string> { ["SUNLANE_TEST_BOOT_DELAY_MS"] = "3000" },
+            "--scene", "DesktopTest", "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(exit == 0 && File.Exists(shot), $"exit {exit}: {output}");
+        var log = File.ReadAllText(Path.Combine(dir, "data", "sunlane.log"));
+        var early = System.Text.RegularExpressions.Regex.Match(log, @"Input: (\d+) changes of the mouse and keys made while the game started");
+        Assert.True(early.Success && int.Parse(early.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 3,
+            "the click was not kept while the game started: " + log);
+        var png = PngFile.Read(shot);
+        int yellow = 0;
+        for (int y = 962; y < 1018; y++)
+            for (int x = 850; x < 1070; x++)
+            {
+                var (r, g, b) = png.At(x, y);
+                if (r > 230 && g > 180 && g < 230 && b < 90) yellow++;
+            }
+        Assert.True(yellow > 80, $"the button did not see the click ({yellow} yellow pixels)");
+    }
+
     [FactWhenDisplay]
     public void Broken_and_missing_art_draws_placeholders_with_one_line_each()
     {
