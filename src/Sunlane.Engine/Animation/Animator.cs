@@ -42,9 +42,32 @@ public class Animator : Component
         if (c is null) return;
         values = new float[c.parameters.Count];
         for (int i = 0; i < values.Length; i++) values[i] = c.parameters[i].defaultValue;
-        targets = null;
+        // Room for every track the controller's clips hold, so that entering a state for the first time
+        // (a zombie's first bite, a late row change) finds its targets without growing the table mid-battle.
+        int tracks = TrackCount(c);
+        if (targets is null) targets = new Dictionary<AnimationTrack, Transform?>(tracks);
+        else
+        {
+            targets.Clear();
+            targets.EnsureCapacity(tracks);
+        }
         stateIndex = -1;
         if (c.states.Count > 0) EnterState(0);
+    }
+
+    /// <summary>The tracks of the controller's clips, each clip counted once however many states play it.</summary>
+    private static int TrackCount(AnimatorController c)
+    {
+        int n = 0;
+        for (int i = 0; i < c.states.Count; i++)
+        {
+            var clip = c.states[i].clip;
+            if (clip is null) continue;
+            bool seen = false;
+            for (int j = 0; j < i && !seen; j++) seen = ReferenceEquals(c.states[j].clip, clip);
+            if (!seen) n += clip.tracks.Count;
+        }
+        return n;
     }
 
     private void EnsureBound()
