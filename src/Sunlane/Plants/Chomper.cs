@@ -60,13 +60,17 @@ public class Chomper : Behaviour
         if (grow is null) return;
         float x = transform.position.X;
         int swallowed = 0;
-        foreach (var z in GameModel.GetInstance().zombieList[grow.row].ToArray())
+        // Swallowing takes a zombie off the row, so the row is walked from a copy (a reused one).
+        var row = ZombieLists.Rent();
+        row.AddRange(GameModel.GetInstance().zombieList[grow.row]);
+        foreach (var z in row)
         {
             float dx = z.transform.position.X - x;
             if (dx < 0f || dx > eatRange) continue;
             z.GetComponent<ZombieHealthy>()?.Eat();
             swallowed++;
         }
+        ZombieLists.Return(row);
         if (swallowed > 0)
         {
             isReady = false;

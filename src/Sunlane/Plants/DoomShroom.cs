@@ -12,7 +12,9 @@ public class DoomShroom : Explosive
     protected override void Blast()
     {
         ShowEffect(transform.position + effectOffset);
-        foreach (var z in ZombiesOfRows(0, StageMap.ROW_MAX - 1)) z.GetComponent<ZombieHealthy>()?.BoomDie();
+        var victims = ZombiesOfRows(0, StageMap.ROW_MAX - 1);
+        foreach (var z in victims) z.GetComponent<ZombieHealthy>()?.BoomDie();
+        ZombieLists.Return(victims);
         var grow = GetComponent<PlantGrow>();
         Die();
         PlantAudio.Play(explodeSound);

@@ -48,10 +48,10 @@ public abstract class Explosive : Behaviour
     /// <summary>The blast's picture at <paramref name="at"/>: drawn just in front of the plant, or at the template's own order.</summary>
     protected void ShowEffect(Vector3 at, bool inFrontOfPlant = true) => Blasts.ShowEffect(this, effect, at, EffectTime, inFrontOfPlant);
 
-    /// <summary>Every zombie of the rows, copied.</summary>
+    /// <summary>Every zombie of the rows, copied into a reused list; hand it back with <see cref="ZombieLists.Return"/> when done.</summary>
     protected static List<GameObject> ZombiesOfRows(int from, int to)
     {
-        var all = new List<GameObject>();
+        var all = ZombieLists.Rent();
         var model = GameModel.GetInstance();
         for (int r = from; r <= to; r++) all.AddRange(model.zombieList[r]);
         return all;

@@ -16,7 +16,8 @@ public class IceShroom : Explosive
     protected override void Blast()
     {
         ShowEffect(transform.position + effectOffset, inFrontOfPlant: false);
-        foreach (var z in ZombiesOfRows(0, StageMap.ROW_MAX - 1))
+        var victims = ZombiesOfRows(0, StageMap.ROW_MAX - 1);
+        foreach (var z in victims)
         {
             var health = z.GetComponent<ZombieHealthy>();
             health?.Damage(atk);
@@ -26,6 +27,7 @@ public class IceShroom : Explosive
             state.FreezeUp(frozenTime);
             state.SpeedDown(frozenTime + speedDownTime, 0.5f);
         }
+        ZombieLists.Return(victims);
         PlantAudio.Play(explodeSound);
         Die();
     }

@@ -14,7 +14,9 @@ public class Jalapeno : Explosive
     {
         ShowEffect(new Vector3(FIRE_X, transform.position.Y + 0.5f, 0f));
         int row = Row;
-        foreach (var z in ZombiesOfRows(row, row)) z.GetComponent<ZombieHealthy>()?.BoomDie();
+        var victims = ZombiesOfRows(row, row);
+        foreach (var z in victims) z.GetComponent<ZombieHealthy>()?.BoomDie();
+        ZombieLists.Return(victims);
         PlantAudio.Play(explodeSound);
         Die();
     }

@@ -43,9 +43,11 @@ public class Squash : Behaviour
 
     public IEnumerator DoEat()
     {
+        // Both waits are made with the jump: the crush itself makes nothing.
+        var gone = new WaitForSeconds(destroyTime);
         yield return new WaitForSeconds(actionTime);
         if (target != null) target!.GetComponent<ZombieHealthy>()?.Eat();
-        yield return new WaitForSeconds(destroyTime);
+        yield return gone;
         GetComponent<PlantHealthy>()?.Die();
     }
 }

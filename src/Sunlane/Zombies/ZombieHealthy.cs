@@ -32,6 +32,8 @@ public class ZombieHealthy : Behaviour
         var look = transform.Find("zombie")?.gameObject;
         animator = look?.GetComponent<Animator>();
         blink = look?.GetComponent<Blink>();
+        // Made with the zombie, so that its death (often in a frame that makes nothing new) costs nothing.
+        remove = Remove;
     }
 
     public virtual void Damage(int val)
