@@ -18,7 +18,6 @@ public class PlantSpike : Behaviour
     public SearchZombie? search;
     public float cdTime;
 
-    [NonCopied] private readonly List<GameObject> hit = new(8);
     [NonCopied] private Animator? animator;
 
     protected override void Awake()
@@ -39,16 +38,18 @@ public class PlantSpike : Behaviour
             return;
         }
         if (grow is null || search is null) return;
+        // The hits go into a reused list, not the row's: a zombie killed here leaves the row's list without
+        // changing this one, so it is walked as it is (nothing allocated per pulse, however many stand on it).
+        var hit = ZombieLists.Rent();
         search.SearchZombiesInRange(grow.row, -range, range, hit);
-        if (hit.Count == 0) return;
-        // The hits are the spikes' own list, not the row's: a zombie killed here leaves the row's list
-        // without changing this one, so it is walked as it is (no copy, nothing allocated per pulse).
-        for (int i = 0; i < hit.Count; i++)
+        int hits = hit.Count;
+        for (int i = 0; i < hits; i++)
         {
             hit[i].GetComponent<ZombieHealthy>()?.Damage(atk);
             attackCount--;
         }
-        hit.Clear();
+        ZombieLists.Return(hit);
+        if (hits == 0) return;
         Shooting.Trigger(animator, "attack");
         cdTime = cd;
         if (attackCount > 0) return;

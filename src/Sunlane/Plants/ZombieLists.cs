@@ -1,9 +1,10 @@
 namespace Sunlane.Plants;
 
 /// <summary>
-/// Reused lists for the plants that walk a copy of the zombie rows while they take zombies out of them
-/// (the blasts, the swallower): one set per runtime, so a blast or a swallow copies its victims without
-/// making a new list each time. A list rented while another is out (a blast inside a blast) is a second one.
+/// Reused lists for the plants that gather zombies and then hit or take them, which may take them out of
+/// their rows (the blasts, the swallower, the spikes, the fume cloud): one set per runtime, so a blast or a
+/// swallow copies its victims without making a new list each time. A list rented while another is out (a
+/// blast inside a blast) is a second one.
 /// </summary>
 internal static class ZombieLists
 {
