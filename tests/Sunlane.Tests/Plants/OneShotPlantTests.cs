@@ -303,6 +303,38 @@ public class OneShotPlantTests
     }
 
     [Fact]
+    public void A_swallow_allocates_nothing_once_the_first_has_been_made()
+    {
+        var info = OfKind("swallower");
+        var plant = lawn.Plant(info.Id, 1, 2);
+        var chomper = plant.GetComponent<Chomper>()!;
+        // Silent, and quick to digest: a sound is a new object, and the swallows should come one after another.
+        chomper.chompSound = null;
+        chomper.cd = 0.5f;
+        float x = plant.transform.position.X;
+        long Swallow()
+        {
+            var meal = new List<GameObject>();
+            for (int i = 0; i < 3; i++)
+            {
+                var z = lawn.Zombie(1, x + info.Number("eatRange") * (0.3f + 0.3f * i));
+                z.GetComponent<ZombieMove>()!.groanSound = null;
+                meal.Add(z);
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            lawn.Seconds(SwallowerKind.BITE_TIME + 0.1f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(meal, z => Assert.True(z.IsDestroyed, "every zombie in reach is swallowed"));
+            lawn.Seconds(1f);
+            Assert.True(chomper.isReady);
+            return bytes;
+        }
+        Swallow();
+        // The least of three (see the test below): an allocation made by every swallow shows in all of them.
+        Assert.Equal(0, Math.Min(Swallow(), Math.Min(Swallow(), Swallow())));
+    }
+
+    [Fact]
     public void Armed_mines_waiting_squashers_swallowers_and_spikes_allocate_nothing_while_no_zombie_is_near()
     {
         string[] kinds = ["mine", "squash", "swallower", "spikes"];
