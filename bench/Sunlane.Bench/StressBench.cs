@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sunlane.Engine.Core;
+using Sunlane.Tests.Battle;
 
 namespace Sunlane.Bench;
 
@@ -12,7 +13,7 @@ namespace Sunlane.Bench;
 /// otherwise shows up as stalls of a millisecond or more in the first minute of play.
 /// Two lawns are measured in turn, each <c>--repeat</c> times (default 3), and reported with the min and
 /// median of the runs: the shooter lawn above, and the lawn of every plant kind of the catalog (see
-/// <see cref="StressLawn.Build(float, bool)"/>) by night with every zombie kind.
+/// <see cref="StressLawn.Build(float, bool, string[], string[])"/>) by night with every zombie kind.
 /// Options: --frames N (measured frames, default 3000), --warmup N (default 4000), --speed S (pea speed,
 /// default 0.45), --repeat N (default 3), --show-quiet (prints every frame that made no new object but
 /// allocated, with the objects that went in it), --zombies KIND,KIND (the every-kind lawn with only these
@@ -22,6 +23,7 @@ namespace Sunlane.Bench;
 public static class StressBench
 {
     private static bool ShowQuiet;
+    private static string[]? OnlyZombieKinds, WithoutKinds;
 
     private static readonly (string name, bool everyKind)[] Cases = [("shooters", false), ("every kind", true)];
 
@@ -33,9 +35,9 @@ public static class StressBench
         int repeat = Math.Max(1, (int)Option(args, "--repeat", 3));
         ShowQuiet = args.Contains("--show-quiet");
         int z = Array.IndexOf(args, "--zombies");
-        StressLawn.OnlyZombieKinds = z >= 0 && z + 1 < args.Length ? args[z + 1].Split(',') : null;
+        OnlyZombieKinds = z >= 0 && z + 1 < args.Length ? args[z + 1].Split(',') : null;
         int w = Array.IndexOf(args, "--without");
-        StressLawn.WithoutKinds = w >= 0 && w + 1 < args.Length ? args[w + 1].Split(',') : null;
+        WithoutKinds = w >= 0 && w + 1 < args.Length ? args[w + 1].Split(',') : null;
         var runs = new List<StressBenchResult>[Cases.Length];
         for (int c = 0; c < Cases.Length; c++) runs[c] = [];
         bool met = true;
@@ -58,7 +60,7 @@ public static class StressBench
     {
         try
         {
-            var ctx = StressLawn.Build(peaSpeed, everyKind);
+            var ctx = StressLawn.Build(peaSpeed, everyKind, WithoutKinds, OnlyZombieKinds);
             int plants = StressLawn.Plants();
             var runtime = ctx.Runtime;
             const float step = 1f / 60f;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sunlane.Tests.Battle;
 
 namespace Sunlane.Bench;
 

@@ -9,7 +9,7 @@ using Sunlane.Autoplay;
 using Sunlane.Hand;
 using Sunlane.Review;
 
-namespace Sunlane.Bench;
+namespace Sunlane.Tests.Battle;
 
 /// <summary>
 /// The stress lawn: every one of the 45 cells holds a shooter, 40 zombies walk in each row from the far
@@ -18,16 +18,12 @@ namespace Sunlane.Bench;
 /// plants and eat them, and a conveyor puts each one that has eaten for a few seconds back at the far end
 /// to walk in again, so walking and eating both go on all the time. The plants are grown one after
 /// another, a few frames apart, as a player would plant them, so they do not all fire in the same frame.
+/// The stress benchmark plays it (the bench project links this file) and so does the every-kind frame-cost test.
 /// </summary>
 internal static class StressLawn
 {
     public const int Zombies = 200;
 
-    /// <summary>When set, the every-kind lawn walks only zombies of these kinds.</summary>
-    public static string[]? OnlyZombieKinds;
-
-    /// <summary>When set, the every-kind lawn leaves out the plants of these kinds.</summary>
-    public static string[]? WithoutKinds;
     public const int TargetInFlight = 500;
 
     private static readonly string[] Shooters = ["pod_shooter", "twin_pod", "frost_pod", "back_pod", "trident_pod"];
@@ -39,9 +35,11 @@ internal static class StressLawn
 
     /// <summary>
     /// The lawn as above, or with <paramref name="everyKind"/> the lawn of every plant kind of the catalog
-    /// (a night lawn, so the mushrooms are awake) and every zombie kind of the zombie catalog in turn.
+    /// (a night lawn, so the mushrooms are awake) and every zombie kind of the zombie catalog in turn;
+    /// <paramref name="withoutKinds"/> leaves out the plants of these kinds, <paramref name="onlyZombieKinds"/>
+    /// walks only zombies of these kinds (to find which kind a stray allocation comes with).
     /// </summary>
-    public static GameContext Build(float peaSpeed, bool everyKind)
+    public static GameContext Build(float peaSpeed, bool everyKind, string[]? withoutKinds = null, string[]? onlyZombieKinds = null)
     {
         var ctx = GameBoot.Create(new LaunchOptions { Seed = 11 }, persistent: false);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -57,7 +55,7 @@ internal static class StressLawn
         foreach (var p in PlantCatalog.Projectiles)
             if (ctx.Resources.TryLoad<GameObject>("Projectiles/" + p.Id)?.GetComponent<Bullet>() is { } bullet) bullet.speed = peaSpeed;
 
-        var walkers = everyKind ? ZombieTemplates(ctx) : [ctx.Resources.TryLoad<GameObject>("Zombies/walker")];
+        var walkers = everyKind ? ZombieTemplates(ctx, onlyZombieKinds) : [ctx.Resources.TryLoad<GameObject>("Zombies/walker")];
         for (int i = 0; i < Zombies; i++)
         {
             int row = i % StageMap.ROW_MAX;
@@ -85,7 +83,7 @@ internal static class StressLawn
         }
 
         var gardener = new GameObject("StressGardener").AddComponent<StressGardener>();
-        var cells = EveryKindCells(ctx);
+        var cells = EveryKindCells(ctx, withoutKinds);
         for (int row = 0; row < StageMap.ROW_MAX; row++)
             for (int col = 0; col < StageMap.COL_MAX; col++)
             {
@@ -115,10 +113,9 @@ internal static class StressLawn
         return z;
     }
 
-    private static GameObject?[] ZombieTemplates(GameContext ctx)
+    private static GameObject?[] ZombieTemplates(GameContext ctx, string[]? only)
     {
         var list = new List<GameObject?>();
-        var only = OnlyZombieKinds;
         foreach (var z in ZombieCatalog.All)
             if ((only is null || only.Contains(z.Kind)) && ctx.Resources.TryLoad<GameObject>("Zombies/" + z.Id) is { } t) list.Add(t);
         return list.Count > 0 ? [.. list] : [null];
@@ -130,14 +127,14 @@ internal static class StressLawn
     /// melee roles) take the right-hand columns the zombies reach first, once each, the defenders the
     /// next, the rest the left; the cells left over repeat the plants that stay. The entries are read by kind and role, never by id, so a new plant joins by itself.
     /// </summary>
-    private static string[]?[,] EveryKindCells(GameContext ctx)
+    private static string[]?[,] EveryKindCells(GameContext ctx, string[]? withoutKinds)
     {
         var all = PlantCatalog.All;
         var shells = all.Where(p => Template(ctx, p.Id)?.GetComponent<PumpkinGrow>() is not null).ToList();
         var slots = new List<(int rank, string[] stack)>();
         foreach (var p in all)
         {
-            if (shells.Contains(p) || (WithoutKinds?.Contains(p.Kind) ?? false)) continue;
+            if (shells.Contains(p) || (withoutKinds?.Contains(p.Kind) ?? false)) continue;
             if (p.UpgradeOf is { } tag)
             {
                 var target = all.FirstOrDefault(b => b.Tag == tag && b.UpgradeOf is null);

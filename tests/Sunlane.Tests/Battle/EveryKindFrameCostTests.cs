@@ -1,0 +1,118 @@
+using Sunlane.Testing;
+using Sunlane.Plants;
+using Sunlane.Zombies;
+using Sunlane.Engine.Audio;
+
+namespace Sunlane.Tests.Battle;
+
+/// <summary>
+/// The stress lawn of every plant kind (upgrades on their plants, shells round plants, the one-shots planted
+/// again as they go) by night, against every zombie kind, topped up as they are taken. Shots, splats, blasts,
+/// plantings and zombies are new objects; a frame that makes none of them must allocate nothing but the
+/// sources of the sounds it starts, whatever the plants and zombies do in it (bite, swallow, blast, change
+/// rows, vault, lose their gear, die). Sounds are counted this way because nearly every event has one: a
+/// death with its groan would otherwise never be measured. A squasher's jump counts with the frames that
+/// make something: it starts the routine of its crush, once in the plant's life, as a planting is.
+/// </summary>
+[Collection(RunAlone.Name)]
+public class EveryKindFrameCostTests
+{
+    // Long enough for every plant and zombie to have done everything it does at least once before the
+    // window opens (the one-shots go off and are planted again every few seconds), and for the window to
+    // see all of it again.
+    private const int Warmup = 3000, Measured = 3000;
+
+    private sealed record Window(int Quiet, int Allocating, long Bytes, int Replanted, int Refilled);
+
+    [Fact]
+    public void Frames_that_make_nothing_new_allocate_nothing_on_the_lawn_of_every_kind()
+    {
+        var window = Measure(null, null);
+
+        Assert.True(window.Quiet > 200, $"only {window.Quiet} frames made nothing new but sounds");
+        Assert.True(window.Replanted > 0, "no one-shot went off and was planted again in the window");
+        Assert.True(window.Refilled > 0, "no zombie was taken and brought on again in the window");
+        if (window.Bytes != 0)
+            Assert.Fail($"{window.Bytes} bytes beyond their sounds' sources in {window.Allocating} of the {window.Quiet} frames that made nothing else; {Culprits()}");
+    }
+
+    /// <summary>The plant and zombie kinds without which the lawn allocates nothing more in such frames.</summary>
+    private static string Culprits()
+    {
+        var plants = PlantCatalog.All.Select(p => p.Kind).Distinct().Where(k => Measure([k], null).Bytes == 0).ToList();
+        var zombieKinds = ZombieCatalog.All.Select(z => z.Kind).Distinct().ToList();
+        var zombies = zombieKinds.Where(k => Measure(null, [.. zombieKinds.Where(o => o != k)]).Bytes == 0).ToList();
+        if (plants.Count == 0 && zombies.Count == 0) return "leaving out any one plant or zombie kind does not make it go";
+        return $"it goes without the plant kinds [{string.Join(", ", plants)}] or without the zombie kinds [{string.Join(", ", zombies)}]";
+    }
+
+    private static Window Measure(string[]? withoutPlantKinds, string[]? onlyZombieKinds)
+    {
+        var ctx = StressLawn.Build(peaSpeed: 0.45f, everyKind: true, withoutPlantKinds, onlyZombieKinds);
+        try
+        {
+            var runtime = ctx.Runtime;
+            for (int f = 0; f < Warmup; f++) runtime.RunFrame(1f / 60f);
+            int replanted = StressGardener.Plantings, refilled = StressConveyor.Refills;
+            int quiet = 0, allocating = 0;
+            long stray = 0;
+            var jumped = new HashSet<Squash>(ReferenceEqualityComparer.Instance);
+            long newest = Scan(runtime, long.MaxValue, jumped).newest;
+            for (int f = 0; f < Measured; f++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                runtime.RunFrame(1f / 60f);
+                long made = GC.GetAllocatedBytesForCurrentThread() - before;
+                var (sounds, others, jumps, now) = Scan(runtime, newest, jumped);
+                newest = now;
+                if (others > 0 || jumps > 0) continue;
+                quiet++;
+                long beyond = made - sounds * SourceSize;
+                stray += beyond;
+                if (beyond != 0) allocating++;
+            }
+            return new Window(quiet, allocating, stray, StressGardener.Plantings - replanted, StressConveyor.Refills - refilled);
+        }
+        finally
+        {
+            ctx.Runtime.Dispose();
+        }
+    }
+
+    /// <summary>What a sound costs once the audio service's lists are sized: its source and nothing more.</summary>
+    private static readonly long SourceSize = SizeOfSource();
+
+    private static long SizeOfSource()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var source = new AudioSource();
+        long size = GC.GetAllocatedBytesForCurrentThread() - before;
+        GC.KeepAlive(source);
+        return size;
+    }
+
+    /// <summary>
+    /// The sound sources and the other objects and components that live on and are newer than
+    /// <paramref name="since"/>, the squashers that jumped and are not yet in <paramref name="jumped"/>
+    /// (they are added), and the newest id now.
+    /// </summary>
+    private static (int sounds, int others, int jumps, long newest) Scan(Runtime runtime, long since, HashSet<Squash> jumped)
+    {
+        int sounds = 0, others = 0, jumps = 0;
+        long max = 0;
+        foreach (var go in runtime.AllObjects)
+        {
+            max = Math.Max(max, go.instanceId);
+            if (go.instanceId > since) others++;
+            foreach (var c in go.components)
+            {
+                max = Math.Max(max, c.instanceId);
+                if (c is Squash { target: not null } squash && jumped.Add(squash)) jumps++;
+                if (c.instanceId <= since) continue;
+                if (c is AudioSource) sounds++;
+                else others++;
+            }
+        }
+        return (sounds, others, jumps, max);
+    }
+}
