@@ -130,20 +130,42 @@ public sealed class ArtCache : IDisposable
 
     /// <summary>Rasterises what was noted since <see cref="BeginCollect"/> in parallel, waits for it and
     /// for everything asked for before (a frame may need a picture already on its way), and uploads it all:
-    /// the next frame has its art. Ask for what may only be needed later after this.</summary>
+    /// the next frame has its art. Ask for what may only be needed later after this. Outside the dry pass,
+    /// a missed picture that the background has meanwhile made in some size does not wait: that size
+    /// stands in and the exact one follows in the background.</summary>
     public void FinishPending()
     {
         long start = Stopwatch.GetTimestamp();
-        Waits++;
+        bool dryPass = collecting;
         collecting = false;
+        // What the background has made but not uploaded yet (a few uploads a frame) may be just what this
+        // frame missed: once it is up, the nearest size stands in and the exact one is made in the background.
+        Upload(int.MaxValue);
+        if (!dryPass)
+        {
+            int kept = 0;
+            foreach (var job in collected)
+            {
+                if (job.entry.failed || job.entry.At(job.bucket).Id != 0) asked.Remove((job.entry, job.bucket));
+                else if (job.entry.HasAny) standIn.Add(job);
+                else collected[kept++] = job;
+            }
+            collected.RemoveRange(kept, collected.Count - kept);
+            Start(standIn, forNextFrame: false);
+            standIn.Clear();
+        }
         Start(collected, forNextFrame: true);
         collected.Clear();
+        urgentAsked.Clear();
+        if (urgent.Count == 0) return;
+        Waits++;
         Task.WaitAll(urgent.ToArray());
         urgent.Clear();
-        urgentAsked.Clear();
         Upload(int.MaxValue);
         WaitMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    private readonly List<(ArtEntry entry, int bucket, int w, int h)> standIn = new();
 
     private (ArtEntry, int, int, int)? Job(ArtEntry entry, Sprite sprite, int bucket, bool forNextFrame)
     {
@@ -159,9 +181,15 @@ public sealed class ArtCache : IDisposable
     {
         if (jobs.Count == 0) return;
         var work = jobs.ToArray();
+        // Small pictures first, taken one at a time in that order: most of a batch (cards, icons, shots) is
+        // ready soon, and the few large ones finish last.
+        Array.Sort(work, static (a, b) => ((long)a.w * a.h).CompareTo((long)b.w * b.h));
         running.RemoveAll(t => t.IsCompleted);
         // Nothing here touches the engine or logs (log listeners run game code): pixels only.
-        var task = Task.Run(() => Parallel.ForEach(work, job =>
+        // A frame's own pictures start on a thread of their own: queued on the pool they would wait behind
+        // the background work (a scene's few hundred template pictures), and the frame with them. The pool's
+        // threads join in as they come free.
+        var task = Task.Factory.StartNew(() => Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), job =>
         {
             // A closing game does not wait for pictures it will never show.
             if (closing) return;
@@ -171,7 +199,7 @@ public sealed class ArtCache : IDisposable
             catch (Exception ex) { made.Enqueue((job.entry, job.bucket, null, File.Exists(job.entry.file) ? ex.Message : null)); }
             Interlocked.Add(ref prefetchTicks, Stopwatch.GetTimestamp() - start);
             Interlocked.Increment(ref prefetchCount);
-        }));
+        }), CancellationToken.None, forNextFrame ? TaskCreationOptions.LongRunning : TaskCreationOptions.None, TaskScheduler.Default);
         running.Add(task);
         if (forNextFrame) urgent.Add(task);
     }

@@ -87,8 +87,35 @@ public sealed class SceneRenderer : IDisposable
             var scale = r.transform.lossyScale;
             wanted.Add((r.sprite, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu * targetScale / Sprite.PixelsPerUnit));
         }
+        AddCanvasImages(wanted, targetScale);
         Art.Prefetch(wanted, forNextFrame: true);
     }
+
+    /// <summary>
+    /// The pictures of the scene's UI, hidden parts too (the card choice, the pause menu), at about the
+    /// size they show at: a dialog that opens a few frames into the scene then finds a picture to draw, and
+    /// its exact size is made in the background, instead of its frame waiting while the workers are busy
+    /// with the scene's templates. Made beside the scene's own pictures, which take longer.
+    /// </summary>
+    private void AddCanvasImages(List<(Sprite, float)> wanted, float targetScale)
+    {
+        foreach (var canvas in runtime.Ui.Canvases)
+        {
+            if (canvas.Gone) continue;
+            canvas.gameObject.GetComponentsInChildren(true, images);
+            foreach (var img in images)
+            {
+                if (img.sprite is not { } sprite) continue;
+                // A frame's corners show at its border scale; a box not laid out yet (hidden) at the picture's own size.
+                var (px, rect) = (sprite.pixelSize, img.rectTransform.rect);
+                float rel = img.type == ImageType.Sliced ? img.borderScale
+                    : rect.width > 0f && rect.height > 0f && px.X > 0f && px.Y > 0f ? MathF.Max(rect.width / px.X, rect.height / px.Y) : 1f;
+                wanted.Add((sprite, MathF.Max(0.05f, rel * targetScale)));
+            }
+        }
+    }
+
+    private readonly List<Sunlane.Engine.UI.Image> images = new();
 
     public ArtCache Art { get; }
     public FontSet Fonts { get; }

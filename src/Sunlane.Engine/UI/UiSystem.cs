@@ -49,6 +49,9 @@ public sealed class UiSystem
     /// <summary>Every laid-out element in drawing order (back to front).</summary>
     public IReadOnlyList<RectTransform> DrawList => drawList;
 
+    /// <summary>Every canvas of the scene, hidden ones too (some may be destroyed and not yet dropped).</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
     /// <summary>Which part of <see cref="DrawList"/> each active canvas holds, in drawing order.</summary>
     public IReadOnlyList<CanvasRange> CanvasRanges => ranges;
 
