@@ -115,6 +115,9 @@ public sealed class DesktopHost : Behaviour, IHostApplication
                 HostMailbox.Post(nameof(ClientIdeMessage.callAbPath), Array.Empty<string>());
                 break;
             case ClientIde.Native when parameter == "101":
+                // A dialog opens over the menu: the menu's icon advert goes down with it (it comes back with
+                // the menu's placement, "106"), so it never lies on top of the dialog.
+                HostMailbox.Post(nameof(ClientIdeMessage.IconSetActive), "false");
                 // A break between menus: now and then one of our own cards.
                 if (Settings.houseCardSeconds > 0f && Runtime.Current.Clock.unscaledTime - lastCard >= Settings.houseCardSeconds && house.NextCard() is { } card)
                 {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Sunlane.Content;
 using Sunlane.Engine.UI;
+using Sunlane.Host;
 using Sunlane.Lang;
 using Sunlane.Plants;
 using Sunlane.Zombies;
@@ -68,10 +69,22 @@ public class AlmanacPanel : BasePanel, ILanguageRefresh
         Refresh();
     }
 
+    // Opened over the home screen it is one of the home screen's dialogs (the host's home advert makes way
+    // for it); over the card choice it asks the host for nothing.
+    [NonCopied] private bool overHome;
+
     public override void ShowPanel()
     {
         base.ShowPanel();
         Refresh();
+        overHome = UIManager.Instance.GetPanel<MainPanel>() is { } home && home.gameObject.activeInHierarchy;
+        if (overHome) AdShow.AdCom();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        if (overHome) AdShow.AdHome();
     }
 
     protected override void Update()

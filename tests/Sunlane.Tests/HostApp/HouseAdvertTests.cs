@@ -32,6 +32,22 @@ public class HouseAdvertTests : DesktopHostTest
     }
 
     [Fact]
+    public void A_dialog_over_the_menu_takes_the_icon_advert_down_without_a_close_and_the_menu_brings_it_back()
+    {
+        var (_, icon) = NativeAdLayout.Create();
+        AdShow.AdHome();
+        Frames();
+        Assert.True(icon.Icon_NativeGroup!.activeSelf);
+        AdShow.AdCom();
+        Frames();
+        Assert.False(icon.Icon_NativeGroup.activeSelf);
+        Assert.DoesNotContain(desktop.Recent, c => c.StartsWith("icon_reportAdclose", StringComparison.Ordinal));
+        AdShow.AdHome();
+        Frames();
+        Assert.True(icon.Icon_NativeGroup.activeSelf);
+    }
+
+    [Fact]
     public void A_card_comes_with_a_menu_break_at_most_once_an_interval_and_not_at_the_start()
     {
         var (card, _) = NativeAdLayout.Create();

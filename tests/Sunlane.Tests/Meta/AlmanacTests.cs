@@ -147,6 +147,33 @@ public class AlmanacTests
     }
 
     [Fact]
+    public void Over_the_home_screen_the_almanac_is_one_of_its_dialogs_for_the_host_and_over_the_card_choice_it_asks_for_nothing()
+    {
+        using var t = new MenuTable();
+        SettingsPanelTests.AnswerChannels(t);
+        t.Home();
+        int start = t.Host.Sent.Count;
+        t.Ui.Click("almanacBtn");
+        t.Frames(40);
+        int opened = t.Host.Sent.Count;
+        t.Ui.Click("Close");
+        t.Frames(40);
+        // Opened: the dialog placement (the host takes its home icon down); closed: the home placement again.
+        Assert.Equal(new[] { "101" }, t.Host.Sent.Take(opened).Skip(start).Where(s => s.command == "ADShowNative").Select(s => s.parameter).ToArray());
+        Assert.Equal(new[] { "106" }, t.Host.Sent.Skip(opened).Where(s => s.command == "ADShowNative").Select(s => s.parameter).ToArray());
+
+        using var battle = new MenuTable();
+        SettingsPanelTests.AnswerChannels(battle);
+        ToCardChoice(battle);
+        int before = battle.Host.Sent.Count;
+        battle.Ui.Click("Almanac");
+        battle.Frames(40);
+        battle.Ui.Click("Close");
+        battle.Frames(40);
+        Assert.DoesNotContain(battle.Host.Sent.Skip(before), s => s.command == "ADShowNative");
+    }
+
+    [Fact]
     public void The_detail_pane_speaks_the_players_language_and_follows_a_switch()
     {
         using var t = new MenuTable(language: "zh");
