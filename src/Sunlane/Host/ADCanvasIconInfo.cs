@@ -4,7 +4,8 @@ namespace Sunlane.Host;
 
 /// <summary>
 /// The small icon advert: a mini icon (placement type 2) or a full icon card, placed at the edge and
-/// offset the host asks for, reported like the card with the "icon_" reports.
+/// offset the host asks for, reported like the card with the "icon_" reports. It is a part of the screen it
+/// was shown on: a scene change takes it down (no close is reported), and the next screen asks for its own.
 /// </summary>
 public sealed class ADCanvasIconInfo : NativeAdView
 {
@@ -32,6 +33,19 @@ public sealed class ADCanvasIconInfo : NativeAdView
         => ("icon_reportAdShow", "icon_reportAdClick", "icon_startDownload", "icon_reportAdclose");
 
     protected override GameObject? View => Icon_NativeGroup;
+
+    [NonCopied] private Action<Scene>? sceneLoaded;
+
+    protected override void Awake()
+    {
+        sceneLoaded = _ => setIconShow(false);
+        SceneManager.sceneLoaded += sceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sceneLoaded is not null) SceneManager.sceneLoaded -= sceneLoaded;
+    }
 
     public void setIconShow(bool type) => Icon_NativeGroup?.SetActive(type);
 

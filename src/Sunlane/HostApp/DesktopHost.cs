@@ -127,7 +127,9 @@ public sealed class DesktopHost : Behaviour, IHostApplication
                 break;
             case ClientIde.Native when parameter == "106":
             case ClientIde.iconNative:
-                if (house.NextIcon() is { } icon) HostMailbox.Post(nameof(ClientIdeMessage.callIconNaviteData), icon);
+                // The icon is the menus': none on a battle's lawn (closing the pause panel asks for the home
+                // placement too).
+                if (!InBattle() && house.NextIcon() is { } icon) HostMailbox.Post(nameof(ClientIdeMessage.callIconNaviteData), icon);
                 break;
             case ClientIde.ReqOperate:
                 if (parameter == "1") MaybeStartOperate();
@@ -140,6 +142,9 @@ public sealed class DesktopHost : Behaviour, IHostApplication
                 break;
         }
     }
+
+    // A battle's lawn is on screen: its sun counter is.
+    private static bool InBattle() => Sunlane.Hand.SunLabel.Current is not null;
 
     // Real time (unscaled: breaks pause the game) when the last break was watched to the end.
     private double lastWatched = double.NegativeInfinity;

@@ -48,6 +48,28 @@ public class HouseAdvertTests : DesktopHostTest
     }
 
     [Fact]
+    public void The_icon_advert_belongs_to_the_menu_it_was_shown_on_and_never_comes_onto_a_battle()
+    {
+        var (_, icon) = NativeAdLayout.Create();
+        run.Runtime.Scenes.Register("Menu", AdShow.AdHome);
+        run.Runtime.Scenes.Register("Level1", () => new GameObject("SunLabel").AddComponent<Sunlane.Hand.SunLabel>());
+        run.Runtime.Scenes.LoadNow("Menu");
+        Frames();
+        Assert.True(icon.Icon_NativeGroup!.activeSelf);
+        run.Runtime.Scenes.LoadNow("Level1");
+        Frames();
+        Assert.False(icon.Icon_NativeGroup.activeSelf);
+        // In the battle the pause panel's close asks for the home placement: no icon on the lawn.
+        AdShow.AdHome();
+        Frames();
+        Assert.False(icon.Icon_NativeGroup.activeSelf);
+        run.Runtime.Scenes.LoadNow("Menu");
+        Frames();
+        Assert.True(icon.Icon_NativeGroup.activeSelf);
+        Assert.DoesNotContain(desktop.Recent, c => c.StartsWith("icon_reportAdclose", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_card_comes_with_a_menu_break_at_most_once_an_interval_and_not_at_the_start()
     {
         var (card, _) = NativeAdLayout.Create();
