@@ -537,7 +537,13 @@ public sealed class AutoplayGreedy : IAutoplayer
     private static bool Asleep(PlantInfo info) => info.Mushroom && (GameModel.instance?.inDay ?? true);
 
     /// <summary>The blasts it uses, best first (-1 for any other plant): those that go off by themselves at once.</summary>
-    private static readonly string[] Blasts = ["bomb", "row_fire", "doom", "squash"];
+    private static readonly string[] Blasts = ["doom", "bomb", "row_fire", "squash"];
+
+    /// <summary>A blast that burns every zombie on the lawn wherever it goes off.</summary>
+    private static bool BurnsLawn(PlantInfo info) => info.Kind == "doom";
+
+    /// <summary>How much hit points the whole lawn's zombies may outweigh its shooters by before it gets a lawn-wide blast.</summary>
+    private const float LAWN_BLAST_LACK = 2000f;
 
     private static int ExplosiveRank(PlantInfo? info)
     {
@@ -595,6 +601,7 @@ public sealed class AutoplayGreedy : IAutoplayer
                 target = r;
             }
         }
+        if (BurnsLawn(info)) return BlastLawn(session, model, card, from, to, worst >= 10_000f);
         if (target < 0) return false;
         float nearest = NearestZombie(model, target);
         if (nearest > StageMap.GRID_RIGHT) return false;
@@ -608,6 +615,27 @@ public sealed class AutoplayGreedy : IAutoplayer
             session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 0.5f), StageMap.GRID_TOP - (target + 0.5f)));
             return true;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// A blast that burns the whole lawn goes off when a row is overrun or the lawn holds far more zombie
+    /// than the shooters can take, from the free cell furthest forward (its crater blocks the fewest plants).
+    /// </summary>
+    private static bool BlastLawn(AutoplaySession session, GameModel model, Card card, int from, int to, bool overrun)
+    {
+        float lack = 0f;
+        for (int r = from; r < to; r++)
+            if (model.zombieList[r].Count > 0 && NearestZombie(model, r) < StageMap.GRID_RIGHT) lack += MathF.Max(0f, Pressure(model, r) - Strength(model, r) * SHOOTER_WORTH);
+        if (!overrun && lack < LAWN_BLAST_LACK) return false;
+        for (int c = StageMap.COL_MAX - 1; c >= 0; c--)
+            foreach (int r in MiddleOut(from, to))
+            {
+                if (model.map[r, c] != null) continue;
+                session.ClickWorld(Centre(card.gameObject));
+                session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 0.5f), StageMap.GRID_TOP - (r + 0.5f)));
+                return true;
+            }
         return false;
     }
 
