@@ -18,7 +18,8 @@ namespace Sunlane.Autoplay;
 /// one that is awake on this lawn (a mushroom only at night) and builds an economy first: up to
 /// <see cref="SUN_MAKERS_DAY"/> by day in the back column, <see cref="SUN_MAKERS"/> by night (when they are
 /// all the sun there is) in the two back columns.
-/// Offered them, it also takes one explosive (one that goes off by itself, and no mushroom by day), one
+/// Offered them, it also takes one explosive (one that goes off by itself: the one that burns the whole lawn
+/// first by night, no mushroom by day), one
 /// wall and one torch: the explosive goes where a row is overrun (a zombie near the house that its shooters
 /// do not hold) or holds far more zombie than they can take; the wall goes as far forward as it can in front
 /// of the shooters of a row under pressure; the torch goes just in front of a row's pea shooters once they
@@ -325,7 +326,8 @@ public sealed class AutoplayGreedy : IAutoplayer
     /// <summary>Shots a plant of this kind sends down its own row per volley.</summary>
     private static float Worth(PlantInfo? info)
     {
-        if (info is null || PlantRank(info) < 0) return 0f;
+        // An upgrade counts as the shooter it is; a mushroom asleep on a day lawn does not shoot.
+        if (info is null || Array.IndexOf(Planted, info.Kind) < 0 || Sleeps(info)) return 0f;
         // A short-range shooter fires at a zombie for a fraction of the time one that reaches the lawn's end does.
         float reach = info.Range > 0f ? Math.Clamp(info.Range / FULL_RANGE, 0.35f, 1f) : 1f;
         return Math.Max(1, info.Shots) * reach;

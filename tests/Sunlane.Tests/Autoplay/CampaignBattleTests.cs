@@ -29,8 +29,7 @@ public class CampaignBattleTests
         Assert.True(report.Outcome == "lost", $"{level}: idle {report.Outcome}");
     }
 
-    // One battle a level that the player wins today (Level10, night with the reader and the pail walker,
-    // it wins on half of the seeds 1 to 10).
+    // One battle a level that the player wins.
     [Theory]
     [InlineData("Level4", 1)]
     [InlineData("Level5", 1)]

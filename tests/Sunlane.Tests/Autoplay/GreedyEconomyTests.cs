@@ -60,9 +60,9 @@ public class GreedyEconomyTests
         Assert.True(report.Outcome == "won", report.GameSeconds + "\n" + Map() + string.Join(",", player.placed.Select(p => p.Id)));
         var makers = player.placed.Where(p => p.Role == PlantRole.SunMaker).ToList();
         Assert.Equal(PlantRole.SunMaker, player.placed[0].Role);
-        // One in the back of each row the level uses, up to the number it aims at.
+        // In the back of each row the level uses (by night, when they make all the sun, two deep), up to the number it aims at.
         int rows = (int)json["WayTo"]! - (int)json["WayFrom"]!;
-        Assert.True(makers.Count >= Math.Min(rows, inDay ? AutoplayGreedy.SUN_MAKERS_DAY : AutoplayGreedy.SUN_MAKERS), $"{makers.Count} sun makers");
+        Assert.True(makers.Count >= Math.Min(rows * (inDay ? 1 : 2), inDay ? AutoplayGreedy.SUN_MAKERS_DAY : AutoplayGreedy.SUN_MAKERS), $"{makers.Count} sun makers");
         // By day a mushroom would sleep; by night it is the cheaper one.
         Assert.All(makers, m => Assert.Equal(!inDay, m.Mushroom));
         // Offered upgrades, it puts them onto their plants.
