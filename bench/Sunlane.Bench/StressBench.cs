@@ -75,6 +75,9 @@ public static class StressBench
             long quietBytes = 0;
             int quietFrames = 0;
             long newest = NewestId(runtime);
+            var census = new FrameCensus(runtime);
+            int soundOnlyFrames = 0;
+            long beyondSounds = 0;
             int gcBefore = GC.CollectionCount(0);
             int plantings = StressGardener.Plantings, refills = StressConveyor.Refills;
             List<GameObject> alive = [];
@@ -90,6 +93,12 @@ public static class StressBench
                 var (w, e) = StressLawn.Gait();
                 walking += w;
                 eating += e;
+                census.Next(runtime);
+                if (!census.MadeOther)
+                {
+                    soundOnlyFrames++;
+                    beyondSounds += bytes[i] - census.Sounds * FrameCensus.SourceSize;
+                }
                 long now = NewestId(runtime);
                 if (now == newest)
                 {
@@ -129,7 +138,13 @@ public static class StressBench
                 zero,
                 quietFrames,
                 quietFrames == 0 ? 0 : (double)quietBytes / quietFrames,
-                collections) { Replanted = plantings, Refilled = refills };
+                collections)
+            {
+                Replanted = plantings,
+                Refilled = refills,
+                FramesWithOnlySounds = soundOnlyFrames,
+                MeanBytesBeyondSounds = soundOnlyFrames == 0 ? 0 : (double)beyondSounds / soundOnlyFrames,
+            };
         }
         finally
         {

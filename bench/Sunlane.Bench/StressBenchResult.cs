@@ -27,6 +27,14 @@ public sealed record StressBenchResult(
     public int Refilled { get; init; }
 
     /// <summary>
+    /// Frames that made nothing new but sounds (a squasher's jump counts as making something, see
+    /// <see cref="FrameCensus"/>), and what they allocated on average beyond their sounds' sources: the
+    /// stricter figure the every-kind frame-cost test holds at 0.
+    /// </summary>
+    public int FramesWithOnlySounds { get; init; }
+    public double MeanBytesBeyondSounds { get; init; }
+
+    /// <summary>
     /// The goal: under 1 ms per frame at the 99th percentile and nothing allocated by the steady work of a
     /// frame. Every shot and splat is a new object made from a template (projectiles are not pooled) and
     /// every sound a new source, so frames that make one allocate it; the allocation goal is judged on the
@@ -40,6 +48,7 @@ public sealed record StressBenchResult(
         $"  update time per frame: median {MedianMs:0.000} ms, 99th percentile {P99Ms:0.000} ms\n" +
         $"  allocated per frame: mean {MeanBytesPerFrame:0} bytes, median {MedianBytesPerFrame} bytes; {FramesWithoutAllocation} of {Frames} frames allocated nothing; {Gen0Collections} gen-0 collections\n" +
         $"  frames that made no new object: {FramesWithoutNewObjects}, allocating {MeanBytesWithoutNewObjects:0} bytes each on average\n" +
+        $"  frames that made nothing new but sounds: {FramesWithOnlySounds}, allocating {MeanBytesBeyondSounds:0.0} bytes each beyond their sounds' sources on average\n" +
         $"  goal (p99 < 1 ms, 0 bytes on frames without new objects): {(MeetsGoal ? "met" : "not met")}");
 
     /// <summary>One lawn's runs: min and median of the frame times and of the bytes per frame.</summary>
@@ -55,8 +64,11 @@ public sealed record StressBenchResult(
         var mean = Of(runs.Select(r => r.MeanBytesPerFrame));
         var quiet = Of(runs.Select(r => r.MeanBytesWithoutNewObjects));
         var quietFrames = Of(runs.Select(r => (double)r.FramesWithoutNewObjects));
+        var beyond = Of(runs.Select(r => r.MeanBytesBeyondSounds));
+        var soundFrames = Of(runs.Select(r => (double)r.FramesWithOnlySounds));
         return string.Create(CultureInfo.InvariantCulture,
             $"  {lawn,-10}: median {med.min:0.000} / {med.median:0.000} ms, p99 {p99.min:0.000} / {p99.median:0.000} ms, " +
-            $"bytes per frame {mean.min:0} / {mean.median:0}, on frames with no new object {quiet.min:0} / {quiet.median:0} ({quietFrames.min:0} / {quietFrames.median:0} such frames)");
+            $"bytes per frame {mean.min:0} / {mean.median:0}, on frames with no new object {quiet.min:0} / {quiet.median:0} ({quietFrames.min:0} / {quietFrames.median:0} such frames), " +
+            $"beyond the sounds' sources on frames with nothing else new {beyond.min:0.0} / {beyond.median:0.0} ({soundFrames.min:0} / {soundFrames.median:0} such frames)");
     }
 }

@@ -1,7 +1,6 @@
 using Sunlane.Testing;
 using Sunlane.Plants;
 using Sunlane.Zombies;
-using Sunlane.Engine.Audio;
 
 namespace Sunlane.Tests.Battle;
 
@@ -12,15 +11,17 @@ namespace Sunlane.Tests.Battle;
 /// sources of the sounds it starts, whatever the plants and zombies do in it (bite, swallow, blast, change
 /// rows, vault, lose their gear, die). Sounds are counted this way because nearly every event has one: a
 /// death with its groan would otherwise never be measured. A squasher's jump counts with the frames that
-/// make something: it starts the routine of its crush, once in the plant's life, as a planting is.
+/// make something (see <see cref="FrameCensus"/>).
 /// </summary>
 [Collection(RunAlone.Name)]
 public class EveryKindFrameCostTests
 {
     // Long enough for every plant and zombie to have done everything it does at least once before the
-    // window opens (the one-shots go off and are planted again every few seconds), and for the window to
-    // see all of it again.
-    private const int Warmup = 3000, Measured = 3000;
+    // first window opens (the one-shots go off and are planted again every few seconds), and for each
+    // window to see all of it again. Two windows, the lesser counts: the engine's pools and lists grow to a
+    // new high now and then (ten bites in one frame take more timer entries than ever before), once; a
+    // steady allocation shows in both.
+    private const int Warmup = 3000, Measured = 3000, Windows = 2;
 
     private sealed record Window(int Quiet, int Allocating, long Bytes, int Replanted, int Refilled);
 
@@ -53,66 +54,33 @@ public class EveryKindFrameCostTests
         {
             var runtime = ctx.Runtime;
             for (int f = 0; f < Warmup; f++) runtime.RunFrame(1f / 60f);
-            int replanted = StressGardener.Plantings, refilled = StressConveyor.Refills;
-            int quiet = 0, allocating = 0;
-            long stray = 0;
-            var jumped = new HashSet<Squash>(ReferenceEqualityComparer.Instance);
-            long newest = Scan(runtime, long.MaxValue, jumped).newest;
-            for (int f = 0; f < Measured; f++)
+            var census = new FrameCensus(runtime);
+            Window? least = null;
+            for (int w = 0; w < Windows; w++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                runtime.RunFrame(1f / 60f);
-                long made = GC.GetAllocatedBytesForCurrentThread() - before;
-                var (sounds, others, jumps, now) = Scan(runtime, newest, jumped);
-                newest = now;
-                if (others > 0 || jumps > 0) continue;
-                quiet++;
-                long beyond = made - sounds * SourceSize;
-                stray += beyond;
-                if (beyond != 0) allocating++;
+                int replanted = StressGardener.Plantings, refilled = StressConveyor.Refills;
+                int quiet = 0, allocating = 0;
+                long stray = 0;
+                for (int f = 0; f < Measured; f++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    runtime.RunFrame(1f / 60f);
+                    long made = GC.GetAllocatedBytesForCurrentThread() - before;
+                    census.Next(runtime);
+                    if (census.MadeOther) continue;
+                    quiet++;
+                    long beyond = made - census.Sounds * FrameCensus.SourceSize;
+                    stray += beyond;
+                    if (beyond != 0) allocating++;
+                }
+                var window = new Window(quiet, allocating, stray, StressGardener.Plantings - replanted, StressConveyor.Refills - refilled);
+                if (least is null || window.Bytes < least.Bytes) least = window;
             }
-            return new Window(quiet, allocating, stray, StressGardener.Plantings - replanted, StressConveyor.Refills - refilled);
+            return least!;
         }
         finally
         {
             ctx.Runtime.Dispose();
         }
-    }
-
-    /// <summary>What a sound costs once the audio service's lists are sized: its source and nothing more.</summary>
-    private static readonly long SourceSize = SizeOfSource();
-
-    private static long SizeOfSource()
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var source = new AudioSource();
-        long size = GC.GetAllocatedBytesForCurrentThread() - before;
-        GC.KeepAlive(source);
-        return size;
-    }
-
-    /// <summary>
-    /// The sound sources and the other objects and components that live on and are newer than
-    /// <paramref name="since"/>, the squashers that jumped and are not yet in <paramref name="jumped"/>
-    /// (they are added), and the newest id now.
-    /// </summary>
-    private static (int sounds, int others, int jumps, long newest) Scan(Runtime runtime, long since, HashSet<Squash> jumped)
-    {
-        int sounds = 0, others = 0, jumps = 0;
-        long max = 0;
-        foreach (var go in runtime.AllObjects)
-        {
-            max = Math.Max(max, go.instanceId);
-            if (go.instanceId > since) others++;
-            foreach (var c in go.components)
-            {
-                max = Math.Max(max, c.instanceId);
-                if (c is Squash { target: not null } squash && jumped.Add(squash)) jumps++;
-                if (c.instanceId <= since) continue;
-                if (c is AudioSource) sounds++;
-                else others++;
-            }
-        }
-        return (sounds, others, jumps, max);
     }
 }

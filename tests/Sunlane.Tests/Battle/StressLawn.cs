@@ -361,3 +361,64 @@ internal sealed class StressGardener : Behaviour
         }
     }
 }
+
+/// <summary>
+/// What each frame made that lives on: the sound sources it started, and whether it made anything else (a
+/// shot, a splat, a zombie, a planting, a blast's picture) or a squasher jumped. A jump counts with the
+/// frames that make something: it starts the routine of its crush, once in the plant's life, as a planting
+/// is made once.
+/// </summary>
+internal sealed class FrameCensus
+{
+    /// <summary>What a sound costs once the audio service's lists are sized: its source and nothing more.</summary>
+    public static readonly long SourceSize = SizeOfSource();
+
+    private readonly HashSet<Squash> jumped = new(ReferenceEqualityComparer.Instance);
+    private long newest;
+
+    public FrameCensus(Runtime runtime) => newest = Take(runtime).newest;
+
+    /// <summary>The sound sources the last frame started.</summary>
+    public int Sounds { get; private set; }
+
+    /// <summary>Whether the last frame made anything but sounds, or a squasher jumped in it.</summary>
+    public bool MadeOther { get; private set; }
+
+    /// <summary>Call after each frame.</summary>
+    public void Next(Runtime runtime)
+    {
+        var (sounds, others, jumps, now) = Take(runtime);
+        Sounds = sounds;
+        MadeOther = others > 0 || jumps > 0;
+        newest = now;
+    }
+
+    private (int sounds, int others, int jumps, long newest) Take(Runtime runtime)
+    {
+        int sounds = 0, others = 0, jumps = 0;
+        long max = 0;
+        foreach (var go in runtime.AllObjects)
+        {
+            max = Math.Max(max, go.instanceId);
+            if (go.instanceId > newest) others++;
+            foreach (var c in go.components)
+            {
+                max = Math.Max(max, c.instanceId);
+                if (c is Squash { target: not null } squash && jumped.Add(squash)) jumps++;
+                if (c.instanceId <= newest) continue;
+                if (c is Sunlane.Engine.Audio.AudioSource) sounds++;
+                else others++;
+            }
+        }
+        return (sounds, others, jumps, max);
+    }
+
+    private static long SizeOfSource()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var source = new Sunlane.Engine.Audio.AudioSource();
+        long size = GC.GetAllocatedBytesForCurrentThread() - before;
+        GC.KeepAlive(source);
+        return size;
+    }
+}
