@@ -13,7 +13,8 @@ namespace Sunlane.Bench;
 /// <item>"window startup [--rounds N]": the time from starting the process to its exit after one presented
 /// frame saved as PNG (the game: Level1, <c>--screenshot … --frames 1</c>). The first round is cold (the
 /// first start of each program in this run); the others are warm: min and median, and the game's ratio.
-/// Goal: at most 1.5× the bare window.</item>
+/// Goal: at most 1.5× the bare window. Beside it, the first frame as each process reports it in the same
+/// line (its start to the frame on screen, before the PNG is written and the process ends).</item>
 /// <item>"window play [--seconds T]": T seconds (default 60) of Level1 with the greedy player in the window,
 /// and T seconds of a bare loop showing one full-screen picture: resident memory at T seconds (goal: at
 /// most 1.5× the bare window's), the longest frame of each, and the pictures the game rasterised on the
@@ -119,6 +120,10 @@ public static class WindowBench
     {
         var game = new List<double>();
         var bare = new List<double>();
+        // The first frame as each process reports it (the same clock, the same line): its start to the frame
+        // on screen, without what comes after (the PNG written, the window closed, the process ended).
+        var gameFirst = new List<double>();
+        var bareFirst = new List<double>();
         var data = Scratch("startup");
         for (int r = 0; r < rounds; r++)
         {
@@ -139,6 +144,9 @@ public static class WindowBench
                     continue;
                 }
                 (which == "bare" ? bare : game).Add(seconds * 1000);
+                var said = which == "bare" ? output : File.ReadAllText(Path.Combine(data, "sunlane.log"));
+                var first = Regex.Match(said, @"first presented (\d+) ms after the process started");
+                if (first.Success) (which == "bare" ? bareFirst : gameFirst).Add(double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture));
             }
         }
         var inv = CultureInfo.InvariantCulture;
@@ -150,6 +158,14 @@ public static class WindowBench
         if (gw.Count == 0) return 0;
         double gMed = gw[gw.Count / 2], bMed = bw[bw.Count / 2];
         Console.WriteLine(string.Create(inv, $"  warm : game min {gw[0]:0} / median {gMed:0} ms, bare raylib min {bw[0]:0} / median {bMed:0} ms, ratio of medians {gMed / bMed:0.00}, of mins {gw[0] / bw[0]:0.00}"));
+        if (gameFirst.Count == game.Count && bareFirst.Count == bare.Count)
+        {
+            var gf = gameFirst.Skip(1).Order().ToList();
+            var bf = bareFirst.Skip(1).Order().ToList();
+            double gfMed = gf[gf.Count / 2], bfMed = bf[bf.Count / 2];
+            Console.WriteLine(string.Create(inv, $"  as each process reports its first frame on screen (no PNG, no exit): cold game {gameFirst[0]:0} ms, bare raylib {bareFirst[0]:0} ms, ratio {gameFirst[0] / bareFirst[0]:0.00}; "
+                + $"warm game min {gf[0]:0} / median {gfMed:0} ms, bare raylib min {bf[0]:0} / median {bfMed:0} ms, ratio of medians {gfMed / bfMed:0.00}, of mins {gf[0] / bf[0]:0.00}"));
+        }
         bool met = gMed / bMed <= GOAL && game[0] / bare[0] <= GOAL;
         Console.WriteLine(string.Create(inv, $"  goal <= {GOAL:0.0}x cold and warm: {(met ? "met" : "NOT met")}"));
         return met ? 0 : 1;

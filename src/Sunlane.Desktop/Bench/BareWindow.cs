@@ -22,6 +22,9 @@ public static class BareWindow
         if (!Open()) return 1;
         var target = Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight);
         Draw(target, default);
+        // As the game's closing line says it: from the process's start to the frame on screen.
+        double first = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frames: 1 drawn; first presented {first:0} ms after the process started"));
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);

@@ -124,21 +124,35 @@ public sealed class SceneRenderer : IDisposable
     public UiPass Ui { get; }
     public GuiBoxPass Boxes { get; }
 
+    // The scene's first frame is drawn: the art it may show later is asked for once it is on screen.
+    private bool templatesDue;
+
+    /// <summary>Called once the frame is on screen: after a scene's first frame, starts rasterising the art
+    /// the scene may show later (its templates) in the background, and releases what the new scene neither
+    /// shows nor may show. (A frame drawn before this was called does it first.)</summary>
+    public void AfterPresent()
+    {
+        if (!templatesDue) return;
+        templatesDue = false;
+        PrefetchTemplates(lastScale);
+        Art.ReleaseUnwanted();
+    }
+
     public void Draw(Runtime runtime, RenderTexture2D target)
     {
+        AfterPresent();
         if (sceneStarts)
         {
             // A scene's first frame: one dry pass finds every size of every picture it shows, and all of
             // them are rasterised side by side on worker threads and uploaded before it is drawn. The art
-            // the scene may show later (its templates) follows in the background; what the new scene
-            // neither shows nor may show is released.
+            // the scene may show later follows in the background once the frame is on screen, so the
+            // workers making it do not hold this frame up (AfterPresent).
             sceneStarts = false;
             PrefetchScene(lastScale);
             Art.BeginCollect();
             Pass(runtime, target);
             Art.FinishPending();
-            PrefetchTemplates(lastScale);
-            Art.ReleaseUnwanted();
+            templatesDue = true;
         }
         Pass(runtime, target);
         if (!Art.HasMisses) return;

@@ -204,6 +204,7 @@ public sealed class DesktopWindow : IDisposable
             Present(box);
             AfterPoll(runtime);
             frameTimes.Presented(renderer.Art.Waits, renderer.Art.WaitMilliseconds);
+            renderer.AfterPresent();
             frames++;
             if (frames >= settings.Frames)
                 return settings.ScreenshotPath is null || Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;

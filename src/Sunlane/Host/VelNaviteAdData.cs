@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Sunlane.HostApp;
 
 namespace Sunlane.Host;
@@ -6,8 +7,10 @@ namespace Sunlane.Host;
 /// <summary>A native advert as the host sends it (JSON; the keys are the field names).</summary>
 public sealed class VelNaviteAdData
 {
-    /// <summary>How the records are read and written: by their fields.</summary>
-    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    /// <summary>How the records are read and written: by their fields, through code made at build time
+    /// (<see cref="AdRecordJson"/>), so the first record read at start-up does not have the serializer study
+    /// the types by reflection and compile its readers (that took a good tenth of a second).</summary>
+    public static readonly JsonSerializerOptions Options = new() { IncludeFields = true, TypeInfoResolver = AdRecordJson.Default };
 
     public List<VelNaviteAdItem> adList = new();
     /// <summary>200 when the advert is valid.</summary>
@@ -37,3 +40,10 @@ public sealed class VelNaviteAdData
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 }
+
+/// <summary>The advert records' readers and writers, made at build time.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(VelNaviteAdData))]
+[JsonSerializable(typeof(VelADConfig))]
+[JsonSerializable(typeof(VelIconAd))]
+internal sealed partial class AdRecordJson : JsonSerializerContext;

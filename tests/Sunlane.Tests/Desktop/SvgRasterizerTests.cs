@@ -41,6 +41,37 @@ public sealed class SvgRasterizerTests : IDisposable
         Assert.Equal((0, 0, 0, 0), ((int)image.At(9, 5).r, (int)image.At(9, 5).g, (int)image.At(9, 5).b, (int)image.At(9, 5).a));
     }
 
+    [Fact]
+    public void A_large_picture_drawn_in_bands_is_the_picture_drawn_whole()
+    {
+        // Shapes, a gradient and a soft edge crossing every seam between the bands, and sharp stripes that
+        // show a band out of place by a row, at an odd size.
+        var stripes = string.Concat(Enumerable.Range(0, 50).Select(i => $"<rect x='60' y='{i * 2}' width='30' height='1' fill='#000'/>"));
+        var path = Write("big.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100' viewBox='0 0 100 100'>" + stripes
+            + "<defs><linearGradient id='g' x1='0' y1='0' x2='0' y2='1'><stop offset='0' stop-color='#2080ff'/><stop offset='1' stop-color='#ffe040' stop-opacity='0.4'/></linearGradient></defs>"
+            + "<rect x='5' y='3' width='90' height='94' fill='url(#g)'/><circle cx='50' cy='50' r='41.3' fill='none' stroke='#c02020' stroke-width='3.7'/>"
+            + "<path d='M10 90 L50 7 L91 88 Z' fill='#10a030' fill-opacity='0.6'/></svg>");
+        Assert.True(SvgRasterizer.BandsFor(1920, 1080) > 1 || Environment.ProcessorCount == 1);
+        var whole = SvgRasterizer.Rasterize(path, 733, 611, bands: 1);
+        var banded = SvgRasterizer.Rasterize(path, 733, 611, bands: 5);
+        // Compared as drawn (colour times coverage): in a nearly clear pixel a level of coverage swings the
+        // straight colour a long way. Where a band cuts a shape Skia smooths its edge a little differently;
+        // a band shifted, scaled, left out or drawn twice would differ over whole rows.
+        int off = 0;
+        long total = 0;
+        for (int i = 0; i < whole.Pixels.Length; i += 4)
+        {
+            int a = whole.Pixels[i + 3], b = banded.Pixels[i + 3];
+            int worst = Math.Abs(a - b);
+            for (int c = 0; c < 3; c++) worst = Math.Max(worst, Math.Abs(whole.Pixels[i + c] * a - banded.Pixels[i + c] * b) / 255);
+            total += worst;
+            if (worst > 2) off++;
+        }
+        int count = whole.Pixels.Length / 4;
+        Assert.True(off < count / 200, $"{off} of {count} pixels differ by more than two levels");
+        Assert.True(total < count / 10, $"the bands differ by {total / (double)count:0.000} levels a pixel on average");
+    }
+
     [Theory]
     [InlineData("missing.svg", null)]
     [InlineData("broken.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect")]
