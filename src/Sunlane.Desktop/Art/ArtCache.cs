@@ -21,7 +21,9 @@ namespace Sunlane.Desktop.Art;
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
-    private const int UploadsPerFrame = 8;
+    // A frame uploads what the workers made for up to this long (and at least one picture): the pictures
+    // are ready sooner, and their pixels do not wait in the queue through collections.
+    private const double UploadBudgetMs = 2.0;
     private readonly Dictionary<Sprite, ArtEntry> bySprite = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, ArtEntry> byKey = new(StringComparer.Ordinal);
     private readonly SpriteLibrary library;
@@ -68,12 +70,13 @@ public sealed class ArtCache : IDisposable
         }
     }
 
-    /// <summary>Called once per frame before drawing: uploads a few pictures made in the background.</summary>
-    public void BeginFrame() => Upload(UploadsPerFrame);
+    /// <summary>Called once per frame before drawing: uploads pictures made in the background, for a short time.</summary>
+    public void BeginFrame() => Upload(int.MaxValue, UploadBudgetMs);
 
-    private void Upload(int most)
+    private void Upload(int most, double budgetMs = double.PositiveInfinity)
     {
-        for (int i = 0; i < most && made.TryDequeue(out var done); i++)
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < most && (i == 0 || Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs) && made.TryDequeue(out var done); i++)
         {
             asked.Remove((done.entry, done.bucket));
             if (done.image is null)
