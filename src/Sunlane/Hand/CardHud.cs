@@ -137,7 +137,7 @@ public static class CardHud
     private static GameObject AddSunButton(GameObject hud)
     {
         var button = Item(hud, "AddSunAD", AddSunPlace, "ui/button_green", ITEM_ORDER);
-        button.transform.localScale = new Vector3(0.55f, 0.55f, 1f);
+        button.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
         button.AddComponent<BoxCollider2D>().size = new Vector2(240f / 128f, 72f / 128f);
         var text = new GameObject("Text");
         text.transform.SetParent(button.transform, false);
@@ -147,7 +147,8 @@ public static class CardHud
         words.EnglishText = Texts.Get("more_sun", Language.English);
         words.ChineseText = Texts.Get("more_sun", Language.Chinese);
         words.ChangLanguage(LanguageManager.mLanguage);
-        mesh.characterSize = 0.3f;
+        // 17 px letters at 1280 × 720, the longer caption (Chinese) still inside the button.
+        mesh.characterSize = 0.32f;
         mesh.bold = true;
         mesh.sortingOrder = ITEM_ORDER + 1;
         button.AddComponent<AddSunAD>();

@@ -38,10 +38,10 @@ public class CardSelect : Behaviour, ILanguageRefresh
     /// <summary>The heading follows a language switch at once.</summary>
     public void RefreshLanguage() => WriteHeading();
 
-    // "Selectable cards: N" in the game's language.
+    // "Cards you can take: N" in the game's language.
     private void WriteHeading()
     {
-        string words = LanguageManager.mLanguage == Language.Chinese ? "可选择的卡片:" : "Selectable cards:";
+        string words = LanguageManager.mLanguage == Language.Chinese ? "可选择的卡片:" : "Cards you can take: ";
         words += "<color=yellow>" + maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>";
         // A text mesh over a sprite panel, or the heading of a laid-out panel.
         if (transform.Find("Text")?.gameObject.GetComponent<TextMesh>() is { } mesh)

@@ -33,7 +33,7 @@ public class CardSelectTests
         }
         Assert.Equal(new Vector3(0f, -0.6f, 0f), dialog.dialogCards[4].transform.localPosition);
         Assert.Equal(new Vector3(0f, -1.2f, 0f), dialog.dialogCards[8].transform.localPosition);
-        Assert.Equal("Selectable cards:<color=yellow>3</color>", Heading(dialog).text);
+        Assert.Equal("Cards you can take: <color=yellow>3</color>", Heading(dialog).text);
     }
 
     [Fact]

@@ -114,4 +114,22 @@ public class SunTests
         if (answer == "callFail") Assert.Equal(["Watch the full video to get rewarded!"], alerts);
         else Assert.Empty(alerts);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void The_sponsored_buttons_caption_is_readable_and_stays_on_the_button(string language)
+    {
+        var table = new HandTable(language: language);
+        var button = table.Parts.addSun;
+        var caption = button.transform.Find("Text")!.gameObject.GetComponent<TextMesh>()!;
+        // World units to pixels at 1280 × 720: the battle camera shows 2 × 4.21875 units over 720 px.
+        const float pixelsPerUnit = 720f / (2f * 4.21875f);
+        float scale = button.transform.lossyScale.Y;
+        float fontPx = caption.characterSize * scale * pixelsPerUnit;
+        Assert.True(fontPx >= 16f, $"the caption is {fontPx:0.0} px");
+        var size = Sunlane.Engine.UI.EstimatedTextMeasure.Instance.Measure(caption.text, fontPx, caption.bold, rich: true, wrapWidth: 0f);
+        var box = button.GetComponent<Sunlane.Engine.Physics.BoxCollider2D>()!.size * scale * pixelsPerUnit;
+        Assert.True(size.X <= box.X - 8f && size.Y <= box.Y, $"\"{caption.text}\" is {size.X:0} × {size.Y:0} px on a {box.X:0} × {box.Y:0} button");
+    }
 }

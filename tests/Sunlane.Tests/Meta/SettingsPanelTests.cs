@@ -106,7 +106,7 @@ public class SettingsPanelTests
         t.Frames(5);
         var sunCaption = GameObject.Find("AddSunAD/Text")!.GetComponent<TextMesh>()!;
         string count = choice.maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Contains("Selectable cards:" + count, t.Ui.Texts());
+        Assert.Contains("Cards you can take: " + count, t.Ui.Texts());
         Assert.Equal("+200 sun", sunCaption.text);
         // A card's description is on show (the pointer rests on the first card).
         var described = choice.dialogCards[0].GetComponent<CardDescription>()!;
