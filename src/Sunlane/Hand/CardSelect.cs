@@ -42,14 +42,16 @@ public class CardSelect : Behaviour, ILanguageRefresh
     private void WriteHeading()
     {
         string words = LanguageManager.mLanguage == Language.Chinese ? "可选择的卡片:" : "Cards you can take: ";
-        words += "<color=yellow>" + maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>";
-        // A text mesh over a sprite panel, or the heading of a laid-out panel.
+        string number = maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A text mesh over a sprite panel (the number in yellow on its outline), or the heading of a
+        // laid-out panel (a burnt orange that reads on its cream, where yellow would vanish).
         if (transform.Find("Text")?.gameObject.GetComponent<TextMesh>() is { } mesh)
         {
             mesh.sortingOrder = (GetComponent<SpriteRenderer>()?.sortingOrder ?? 0) + 1;
-            mesh.text = words;
+            mesh.text = words + "<color=yellow>" + number + "</color>";
         }
-        else if (transform.Find("Panel/Text")?.gameObject.GetComponent<Sunlane.Engine.UI.Text>() is { } heading) heading.text = words;
+        else if (transform.Find("Panel/Text")?.gameObject.GetComponent<Sunlane.Engine.UI.Text>() is { } heading)
+            heading.text = words + "<color=#a04000>" + number + "</color>";
     }
 
     protected override void Start()

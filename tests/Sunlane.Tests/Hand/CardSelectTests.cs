@@ -33,7 +33,7 @@ public class CardSelectTests
         }
         Assert.Equal(new Vector3(0f, -0.6f, 0f), dialog.dialogCards[4].transform.localPosition);
         Assert.Equal(new Vector3(0f, -1.2f, 0f), dialog.dialogCards[8].transform.localPosition);
-        Assert.Equal("Cards you can take: <color=yellow>3</color>", Heading(dialog).text);
+        Assert.Equal("Cards you can take: <color=#a04000>3</color>", Heading(dialog).text);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class CardSelectTests
     {
         var table = new HandTable(Nine, max: 6, language: "zh");
         Assert.Equal(Language.Chinese, LanguageManager.mLanguage);
-        Assert.Equal("可选择的卡片:<color=yellow>6</color>", Heading(table.Dialog).text);
+        Assert.Equal("可选择的卡片:<color=#a04000>6</color>", Heading(table.Dialog).text);
         table.OpenDialog();
         Assert.Contains("烟雾菇", BoxText(table));
         var driver = new UiDriver(table.Runtime, HandTable.Step);
