@@ -15,6 +15,8 @@ public class LevelManagerUnlocked : Behaviour
 {
     public int Level;
     public Image? Image;
+    /// <summary>The level's number: shown on an open tile only (through the lock's shackle it read as a scrawl).</summary>
+    public Text? Number;
     public string LevelString = "";
 
     protected override void Start()
@@ -28,6 +30,7 @@ public class LevelManagerUnlocked : Behaviour
         var button = GetComponent<Button>();
         if (button is not null) button.interactable = true;
         Image?.gameObject.SetActive(false);
+        Number?.gameObject.SetActive(true);
     }
 
     public void Levellocked()
@@ -35,6 +38,7 @@ public class LevelManagerUnlocked : Behaviour
         var button = GetComponent<Button>();
         if (button is not null) button.interactable = false;
         Image?.gameObject.SetActive(true);
+        Number?.gameObject.SetActive(false);
     }
 
     public void LevelSelect(string _level)
@@ -64,9 +68,11 @@ public class LevelManagerUnlocked : Behaviour
             var tile = UiBuilder.Element(grid, scene);
             UiBuilder.Picture(tile, "ui/level_button", keepAspect: true, catchesPointer: true);
             var button = tile.gameObject.AddComponent<Button>();
-            ui.Label(tile, "Number", level.ToString(CultureInfo.InvariantCulture), "levelNumber").rectTransform.At(new Vector2(0.5f, 0.5f));
+            var number = ui.Label(tile, "Number", level.ToString(CultureInfo.InvariantCulture), "levelNumber");
+            number.rectTransform.At(new Vector2(0.5f, 0.5f));
             var lockPicture = UiBuilder.Picture(UiBuilder.Element(tile, "Lock").StretchOver(new Padding(16f)), "ui/lock");
             var unlocked = tile.gameObject.AddComponent<LevelManagerUnlocked>();
+            unlocked.Number = number;
             unlocked.Level = level;
             unlocked.Image = lockPicture;
             button.onClick.AddListener(() =>

@@ -72,6 +72,8 @@ public class LevelPanel : BasePanel
         var b = button.GetComponent<Button>();
         if (b is not null) b.interactable = open;
         if (button.transform.childCount > 1) button.transform.GetChild(1).gameObject.SetActive(!open);
+        // The number shows on an open tile only: through the lock's shackle it read as a scrawl.
+        button.transform.GetChild(0).gameObject.SetActive(open);
     }
 
     /// <summary>Starts a level: one brawn (or the brawn panel when there is none), then the loading scene.</summary>
@@ -151,14 +153,16 @@ public class LevelPanel : BasePanel
         return root;
     }
 
-    // A wooden tile with the level's number; child 1 is the lock laid over it.
+    // A wooden tile with the level's number (child 0, shown once the tile opens); child 1 is the lock laid over it.
     private static GameObject LevelButton(Transform page, int level)
     {
         var ui = GameUi.Builder;
         var tile = UiBuilder.Element(page, "Level" + level.ToString(CultureInfo.InvariantCulture));
         UiBuilder.Picture(tile, "ui/level_button", keepAspect: true, catchesPointer: true);
         tile.gameObject.AddComponent<Button>();
-        ui.Label(tile, "Number", level.ToString(CultureInfo.InvariantCulture), "levelNumber").rectTransform.At(new Vector2(0.5f, 0.5f));
+        var number = ui.Label(tile, "Number", level.ToString(CultureInfo.InvariantCulture), "levelNumber");
+        number.rectTransform.At(new Vector2(0.5f, 0.5f));
+        number.gameObject.SetActive(false);
         var lockPicture = UiBuilder.Element(tile, "Lock").StretchOver(new Padding(16f));
         UiBuilder.Picture(lockPicture, "ui/lock");
         return tile.gameObject;

@@ -72,6 +72,8 @@ public class HomeAndLevelTests
         t.Runtime.Store.SetInt("MorlenLevels", unlocked);
         var panel = LevelPanelOf(t, 9);
         for (int i = 0; i < 9; i++) Assert.Equal(i < open, Open(panel.levelButtons[i]));
+        // A locked tile shows its lock alone, no number behind it.
+        for (int i = 0; i < 9; i++) Assert.Equal(i < open, panel.levelButtons[i].transform.Find("Number")!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -153,6 +155,9 @@ public class HomeAndLevelTests
             && !GameObject.Find(name)!.GetComponent<LevelManagerUnlocked>()!.Image!.gameObject.activeSelf;
         Assert.True(Open("Level2"));
         Assert.False(Open("Level3"));
+        bool Numbered(string name) => GameObject.Find(name)!.transform.Find("Number")!.gameObject.activeSelf;
+        Assert.True(Numbered("Level2"));
+        Assert.False(Numbered("Level3"));
         Assert.Throws<InvalidOperationException>(() => t.Ui.Click("Level3"));
 
         t.Economy.Brawns = 1;
