@@ -6,38 +6,52 @@ namespace Sunlane.Desktop.Audio;
 
 /// <summary>
 /// What a clip becomes on the sound device, made on its first play and kept in the clip's backend handle:
-/// the sound, a small pool of aliases for overlapping copies, and a WAV image in native memory that
-/// looping streams read from (raylib keeps reading it while the stream lives).
+/// for one-shots the sound and a small pool of aliases for overlapping copies; for loops a WAV image in
+/// native memory that looping streams read from (raylib keeps reading it while the stream lives). Each is
+/// made only when first needed: the device holds a sound as 32-bit stereo at its own rate, several times
+/// the clip's 16-bit mono, which for a music loop is megabytes that a stream never reads.
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
 {
     public const int MaxCopies = 6;
     public readonly List<Voice> voices = new(2);
     public readonly AudioClip clip;
+    private bool soundFailed;
     private byte* wav;
     private int wavLength;
 
-    private ClipSounds(AudioClip clip, Sound sound)
-    {
-        this.clip = clip;
-        voices.Add(new Voice { sound = sound });
-    }
+    private ClipSounds(AudioClip clip) => this.clip = clip;
 
-    public static ClipSounds? Load(AudioClip clip)
+    /// <summary>The device's form of a clip, or null for a clip with nothing to play.</summary>
+    public static ClipSounds? For(AudioClip clip)
+        => clip.samples.Length == 0 || clip.frequency <= 0 ? null : new ClipSounds(clip);
+
+    /// <summary>True once a one-shot sound of the clip is on the device.</summary>
+    public bool HasSound => voices.Count > 0;
+
+    private bool LoadSound()
     {
-        if (clip.samples.Length == 0 || clip.frequency <= 0) return null;
+        if (voices.Count > 0) return true;
+        if (soundFailed) return false;
         fixed (short* p = clip.samples)
         {
             var wave = new Wave { SampleCount = (uint)clip.samples.Length, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = 1, Data = p };
             var sound = Raylib.LoadSoundFromWave(wave);
-            if (!Raylib.IsSoundValid(sound)) return null;
-            return new ClipSounds(clip, sound);
+            if (!Raylib.IsSoundValid(sound))
+            {
+                soundFailed = true;
+                return false;
+            }
+            voices.Add(new Voice { sound = sound });
+            return true;
         }
     }
 
-    /// <summary>A voice that is free now: idle, else a new alias while the pool has room, else the oldest one-shot.</summary>
+    /// <summary>A voice that is free now: idle, else a new alias while the pool has room, else the oldest
+    /// one-shot; null when the sound cannot be loaded.</summary>
     public Voice? FreeVoice()
     {
+        if (!LoadSound()) return null;
         foreach (var v in voices)
             if (v.owner is null && !Raylib.IsSoundPlaying(v.sound)) return v;
         if (voices.Count < MaxCopies)

@@ -45,7 +45,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var sounds = SoundsOf(source.clip);
         if (sounds is null) return;
         var voice = source.loop ? sounds.NewStream() : sounds.FreeVoice();
-        if (voice is null) return;
+        if (voice is null)
+        {
+            Unplayable(source.clip);
+            return;
+        }
         voice.owner = source;
         voice.startedAt = ++plays;
         source.backendVoice = voice;
@@ -110,8 +114,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private void OnOneShot(AudioSource owner, AudioClip clip, float volumeScale)
     {
         if (!IsAvailable || owner.mute) return;
-        var voice = SoundsOf(clip)?.FreeVoice();
-        if (voice is null) return;
+        var sounds = SoundsOf(clip);
+        if (sounds is null) return;
+        var voice = sounds.FreeVoice();
+        if (voice is null)
+        {
+            Unplayable(clip);
+            return;
+        }
         voice.startedAt = ++plays;
         Raylib.StopSound(voice.sound);
         Raylib.SetSoundVolume(voice.sound, Math.Clamp(owner.volume * volumeScale, 0f, 1f));
@@ -125,16 +135,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (clip.backendHandle is ClipSounds known) return known;
         if (clip.backendHandle is false) return null;
-        var sounds = ClipSounds.Load(clip);
+        var sounds = ClipSounds.For(clip);
         if (sounds is null)
         {
-            Log.Warn($"Sound {clip.name} could not be loaded; it stays silent.");
-            clip.backendHandle = false; // remembered, so the warning comes once
+            Unplayable(clip);
             return null;
         }
         clip.backendHandle = sounds;
         loaded.Add(sounds);
         return sounds;
+    }
+
+    /// <summary>A clip the device cannot play: one warning, and it stays silent from then on (what it did
+    /// load stays in <see cref="loaded"/> until the device closes).</summary>
+    private static void Unplayable(AudioClip clip)
+    {
+        Log.Warn($"Sound {clip.name} could not be loaded; it stays silent.");
+        clip.backendHandle = false; // remembered, so the warning comes once
     }
 
     public void Dispose()
