@@ -15,11 +15,13 @@ namespace Sunlane.Bench;
 /// first start of each program in this run); the others are warm: min and median, and the game's ratio.
 /// Goal: at most 1.5× the bare window. Beside it, the first frame as each process reports it in the same
 /// line (its start to the frame on screen, before the PNG is written and the process ends).</item>
-/// <item>"window play [--seconds T]": T seconds (default 60) of Level1 with the greedy player in the window,
-/// and T seconds of a bare loop showing one full-screen picture: resident memory at T seconds (goal: at
-/// most 1.5× the bare window's), the longest frame of each, and the pictures the game rasterised on the
-/// main thread after its first frame (goal: none; the game makes every picture on worker threads, and the
-/// line says how often a frame waited for them).</item>
+/// <item>"window play [--seconds T] [--levels Level1,Level8,Level12] [--rounds N]": for each level, T
+/// seconds (default 60) of it with the greedy player in the window, then T seconds of a bare loop showing
+/// that level's first frame as one full-screen picture, N rounds (default 1): resident memory at T seconds,
+/// min and median of each and of the per-round ratio (goal: at most 1.5× the bare window's in every
+/// round), the longest frame of each, and the pictures the game rasterised on the main thread after its
+/// first frame (goal: none; the game makes every picture on worker threads, and the line says how often a
+/// frame waited for them).</item>
 /// <item>"window hitches [--runs N] [--seconds T]": N rounds (default 3) of T seconds (default 60) of Level1
 /// with the greedy player and of the bare loop, in turn: the longest frame and the 99th percentile of each,
 /// min and median over the rounds, and each game round's slowest frames with what went on in them.</item>
@@ -39,7 +41,10 @@ public static class WindowBench
         if (Value(args, "--bare-loop") is { } loop) return BareWindow.Loop(float.Parse(loop, CultureInfo.InvariantCulture), Value(args, loop));
         if (args.Length > 0 && args[0] == "hitches")
             return Hitches(int.Parse(Value(args, "--runs") ?? "3", CultureInfo.InvariantCulture), float.Parse(Value(args, "--seconds") ?? "60", CultureInfo.InvariantCulture));
-        if (args.Length > 0 && args[0] == "play") return Play(float.Parse(Value(args, "--seconds") ?? "60", CultureInfo.InvariantCulture));
+        if (args.Length > 0 && args[0] == "play")
+            return Play(float.Parse(Value(args, "--seconds") ?? "60", CultureInfo.InvariantCulture),
+                (Value(args, "--levels") ?? "Level1").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+                int.Parse(Value(args, "--rounds") ?? "1", CultureInfo.InvariantCulture));
         return Startup(int.Parse(Value(args, "--rounds") ?? "6", CultureInfo.InvariantCulture));
     }
 
@@ -171,30 +176,62 @@ public static class WindowBench
         return met ? 0 : 1;
     }
 
-    private static int Play(float seconds)
+    private static int Play(float seconds, IReadOnlyList<string> levels, int rounds)
     {
         var inv = CultureInfo.InvariantCulture;
-        var data = Scratch("play");
-        // A run of a set number of frames is paced like a player's: it plays on two seconds past the sample.
-        int frames = (int)((seconds + 2f) * 60f);
-        var (_, gameOut, gameRss) = Time(Game(data, "--scene", "Level1", "--autoplay", "greedy", "--frames", frames.ToString(inv)), seconds);
-        var log = File.Exists(Path.Combine(data, "sunlane.log")) ? File.ReadAllText(Path.Combine(data, "sunlane.log")) : gameOut;
-        var gameFrames = Regex.Match(log, "Frames: [^\n]*").Value;
-        var art = Regex.Match(log, "Art: [^\n]*").Value;
-        var shot = Path.Combine(data, "lawn.png");
-        Time(Game(data, "--scene", "Level1", "--screenshot", shot, "--frames", "1"));
-        var (_, bareOut, bareRss) = Time(Bare("--bare-loop", (seconds + 2f).ToString(inv), shot), seconds);
-        var bareFrames = Regex.Match(bareOut, "Frames: [^\n]*").Value;
-        double ratio = bareRss == 0 ? double.NaN : gameRss / (double)bareRss;
-        var waits = Regex.Match(gameFrames, @"frames waited for pictures (\d+) times \((\d+) ms\), none rasterised on the main thread");
-        bool noRaster = waits.Success;
-        Console.WriteLine(string.Create(inv, $"window play, {seconds:0} s of Level1 (greedy player) against a bare raylib loop showing the lawn:"));
-        Console.WriteLine(string.Create(inv, $"  resident memory at {seconds:0} s: game {gameRss / 1024.0:0} MiB, bare raylib {bareRss / 1024.0:0} MiB, ratio {ratio:0.00} (goal <= {GOAL:0.0}: {(ratio <= GOAL ? "met" : "NOT met")})"));
-        Console.WriteLine("  game : " + gameFrames);
-        Console.WriteLine("         " + art);
-        Console.WriteLine("  bare : " + bareFrames);
-        Console.WriteLine($"  no picture rasterised on the main thread during play: {(noRaster ? "met" : "NOT met")}" + (waits.Success ? $"; frames that waited for pictures made on the workers: {waits.Groups[1].Value} ({waits.Groups[2].Value} ms in all)" : ""));
-        return ratio <= GOAL && noRaster ? 0 : 1;
+        bool allMet = true;
+        Console.WriteLine(string.Create(inv, $"window play of {GameExe}: {seconds:0} s of each level (greedy player) against a bare raylib loop showing that lawn, {rounds} round(s):"));
+        foreach (var level in levels)
+        {
+            var game = new List<double>();
+            var bare = new List<double>();
+            var ratios = new List<double>();
+            string gameFrames = "", art = "", bareFrames = "";
+            bool noRaster = true;
+            for (int r = 0; r < rounds; r++)
+            {
+                var data = Scratch("play-" + level + "-" + r);
+                // A run of a set number of frames is paced like a player's: it plays on two seconds past the sample.
+                int frames = (int)((seconds + 2f) * 60f);
+                var (_, gameOut, gameRss) = Time(Game(data, "--scene", level, "--autoplay", "greedy", "--frames", frames.ToString(inv)), seconds);
+                var log = File.Exists(Path.Combine(data, "sunlane.log")) ? File.ReadAllText(Path.Combine(data, "sunlane.log")) : gameOut;
+                gameFrames = Regex.Match(log, "Frames: [^\n]*").Value;
+                art = Regex.Match(log, "Art: [^\n]*").Value;
+                noRaster &= Regex.IsMatch(gameFrames, @"frames waited for pictures (\d+) times \((\d+) ms\), none rasterised on the main thread");
+                var shot = Path.Combine(data, "lawn.png");
+                Time(Game(data, "--scene", level, "--screenshot", shot, "--frames", "1"));
+                var (_, bareOut, bareRss) = Time(Bare("--bare-loop", (seconds + 2f).ToString(inv), shot), seconds);
+                bareFrames = Regex.Match(bareOut, "Frames: [^\n]*").Value;
+                if (gameRss == 0 || bareRss == 0)
+                {
+                    Console.WriteLine($"  ({level} round {r + 1}: no memory sample, game {gameRss} KiB, bare {bareRss} KiB: {gameOut.Trim()} {bareOut.Trim()})");
+                    continue;
+                }
+                game.Add(gameRss / 1024.0);
+                bare.Add(bareRss / 1024.0);
+                ratios.Add(gameRss / (double)bareRss);
+            }
+            if (ratios.Count == 0)
+            {
+                allMet = false;
+                continue;
+            }
+            double worst = ratios.Max();
+            bool met = worst <= GOAL;
+            allMet &= met && noRaster;
+            Console.WriteLine(string.Create(inv, $"  {level}: resident memory at {seconds:0} s: game min {game.Min():0} / median {Median(game):0} MiB, bare raylib min {bare.Min():0} / median {Median(bare):0} MiB; ratio per round min {ratios.Min():0.00} / median {Median(ratios):0.00} / max {worst:0.00} (goal <= {GOAL:0.0} in every round: {(met ? "met" : "NOT met")})"));
+            Console.WriteLine("    game : " + gameFrames);
+            Console.WriteLine("           " + art);
+            Console.WriteLine("    bare : " + bareFrames);
+            Console.WriteLine($"    no picture rasterised on the main thread during play: {(noRaster ? "met" : "NOT met")}");
+        }
+        return allMet ? 0 : 1;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     private static int Hitches(int runs, float seconds)
