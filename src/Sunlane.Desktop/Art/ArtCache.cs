@@ -1,37 +1,44 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Raylib_cs;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Rendering;
 
 namespace Sunlane.Desktop.Art;
 
 /// <summary>
-/// GPU textures of the game's art, rasterised from SVG at the size they are drawn (in half-octave buckets).
+/// Textures of the game's art, rasterised from SVG at the size they are drawn (in half-octave buckets).
 /// Rasterising happens on worker threads: the art a scene can show is asked for when it loads and made in
 /// parallel before its first frame (<see cref="Prefetch"/>, <see cref="BeginCollect"/>, <see cref="FinishPending"/>);
 /// a size first needed later is made in the background while the nearest size stands in. A picture with
 /// no texture at all (a dialog that has just opened) makes its frame wait: it is made on the workers with
 /// every other such picture of the frame, and the frame is drawn again (<see cref="HasMisses"/>, counted in
 /// <see cref="Waits"/>). No picture is rasterised on the main thread.
-/// The cache is bounded by the scene: on a scene change the textures neither drawn nor asked for since the
-/// new scene loaded are released (<see cref="ReleaseUnwanted"/>). A file that is missing or cannot be drawn
-/// gets a magenta checker instead, and one log line. Lookups by sprite are by reference, so the per-draw
-/// cost is one hash probe.
+/// The cache is bounded twice over. By the scene: on a scene change the textures neither drawn nor asked for
+/// since the new scene loaded are released (<see cref="ReleaseUnwanted"/>). And by <see cref="Budget"/>:
+/// an upload that would take it past the budget first releases the textures wanted longest ago, never one
+/// the current or the previous frame drew (uploads come at the start of a frame, before it draws what the
+/// last one drew); a picture made in the background that still does not fit is dropped (made again if it
+/// is drawn). Only two successive frames drawing more between them than the budget holds can take it past.
+/// A file that is missing or cannot be drawn gets a magenta checker instead, and one log line. Lookups by
+/// sprite are by reference, so the per-draw cost is one hash probe. Textures go through an
+/// <see cref="ITextureUploader"/>: the window's GPU, or a counting stand-in in tests.
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
     // A frame uploads what the workers made for up to this long (and at least one picture): the pictures
     // are ready sooner, and their pixels do not wait in the queue through collections.
     private const double UploadBudgetMs = 2.0;
+    /// <summary>The budget until the renderer sets one for its target.</summary>
+    public const long DefaultBudget = 64L << 20;
     private readonly Dictionary<Sprite, ArtEntry> bySprite = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, ArtEntry> byKey = new(StringComparer.Ordinal);
     private readonly SpriteLibrary library;
+    private readonly ITextureUploader gpu;
     // Pictures made at run time (downloaded adverts), uploaded on first use; dropped all at once past a
     // few and uploaded again when still drawn.
     private const int PictureLimit = 16;
-    private readonly Dictionary<Sprite, Texture2D> pictures = new(ReferenceEqualityComparer.Instance);
-    private Texture2D placeholder;
+    private readonly Dictionary<Sprite, ArtTexture> pictures = new(ReferenceEqualityComparer.Instance);
+    private ArtTexture placeholder;
     // Pictures made on a worker, or the reason one could not be made (reported on the main thread).
     private readonly ConcurrentQueue<(ArtEntry entry, int bucket, RasterImage? image, string? fault)> made = new();
     private readonly HashSet<(ArtEntry entry, int bucket)> asked = new();
@@ -42,8 +49,17 @@ public sealed class ArtCache : IDisposable
     private readonly List<Task> urgent = new();
     private bool collecting;
     private int generation = 1;
+    private long frame = 1;
+    private long held;
 
-    public ArtCache(SpriteLibrary library) => this.library = library;
+    public ArtCache(SpriteLibrary library, ITextureUploader gpu)
+    {
+        this.library = library;
+        this.gpu = gpu;
+    }
+
+    /// <summary>How many texture bytes the cache may hold (see the class summary for the one exception).</summary>
+    public long Budget { get; set; } = DefaultBudget;
 
     /// <summary>How many times a frame waited for its pictures (a scene's first frame, a dialog that opened),
     /// and the time it waited in all; the pictures themselves are made on worker threads.</summary>
@@ -59,16 +75,30 @@ public sealed class ArtCache : IDisposable
     /// <summary>Textures released on scene changes so far.</summary>
     public int Released { get; private set; }
 
-    /// <summary>The texture memory the cache holds, in bytes.</summary>
-    public long Bytes
+    /// <summary>Textures released to stay within the budget, and background pictures dropped because they did not fit.</summary>
+    public int Evicted { get; private set; }
+    public int Dropped { get; private set; }
+
+    /// <summary>The texture memory the cache holds for art files, in bytes (the checker and run-time pictures aside).</summary>
+    public long Bytes => held;
+
+    /// <summary>The most texture memory the cache has held at once.</summary>
+    public long PeakBytes { get; private set; }
+
+    /// <summary>True when no picture is being made or waits for its upload.</summary>
+    public bool Idle
     {
         get
         {
-            long b = 0;
-            foreach (var e in byKey.Values) b += e.Bytes();
-            return b;
+            if (!made.IsEmpty) return false;
+            foreach (var t in running) if (!t.IsCompleted) return false;
+            return true;
         }
     }
+
+    /// <summary>A new frame: what it and the frame before it draw is kept when the budget needs room. Call
+    /// once per drawn frame, before its passes.</summary>
+    public void NextFrame() => frame++;
 
     /// <summary>Called once per frame before drawing: uploads pictures made in the background, for a short time.</summary>
     public void BeginFrame() => Upload(int.MaxValue, UploadBudgetMs);
@@ -87,8 +117,38 @@ public sealed class ArtCache : IDisposable
                 continue;
             }
             if (done.entry.At(done.bucket).Id != 0) continue;
-            done.entry.Set(done.bucket, Upload(done.image), generation);
+            long bytes = (long)done.image.Width * done.image.Height * 4;
+            // A picture this frame draws goes up whatever it costs; one made ahead needs room.
+            if (!MakeRoom(bytes) && done.entry.LastWanted(done.bucket) < frame)
+            {
+                Dropped++;
+                continue;
+            }
+            done.entry.Set(done.bucket, gpu.Upload(done.image), generation, frame);
+            held += bytes;
+            PeakBytes = Math.Max(PeakBytes, held);
         }
+    }
+
+    /// <summary>Releases the textures wanted longest ago (none the current or the last frame wanted) until
+    /// <paramref name="bytes"/> more fit in the budget; false when they still do not.</summary>
+    private bool MakeRoom(long bytes)
+    {
+        while (held + bytes > Budget)
+        {
+            ArtEntry? oldest = null;
+            int bucket = 0;
+            long at = long.MaxValue;
+            foreach (var e in byKey.Values)
+            {
+                if (e.Oldest(frame - 1, out int b, out long when) && when < at)
+                    (oldest, bucket, at) = (e, b, when);
+            }
+            if (oldest is null) return false;
+            held -= oldest.Drop(bucket, gpu);
+            Evicted++;
+        }
+        return true;
     }
 
     /// <summary>A new scene: what is drawn or asked for from now on belongs to it.</summary>
@@ -98,10 +158,19 @@ public sealed class ArtCache : IDisposable
     public int ReleaseUnwanted()
     {
         int n = 0;
-        foreach (var e in byKey.Values) n += e.Release(generation);
+        foreach (var e in byKey.Values)
+        {
+            var (count, bytes) = e.Release(generation, gpu);
+            n += count;
+            held -= bytes;
+        }
         Released += n;
         return n;
     }
+
+    /// <summary>True when the sprite's art has been drawn or asked for, at any size, since the current scene loaded.</summary>
+    public bool WantedThisScene(Sprite sprite)
+        => sprite.picture is null && bySprite.TryGetValue(sprite, out var e) && e.WantedIn(generation);
 
     /// <summary>
     /// Rasterises pictures on worker threads ahead of their first use (the art of the game's templates when
@@ -117,7 +186,7 @@ public sealed class ArtCache : IDisposable
             if (sprite.picture is not null) continue;
             var entry = EntryOf(sprite);
             int bucket = SizeBucket.For(rel);
-            entry.Want(bucket, generation);
+            entry.Want(bucket, generation, frame);
             if (Job(entry, sprite, bucket, forNextFrame) is { } job) jobs.Add(job);
         }
         Start(jobs, forNextFrame);
@@ -219,14 +288,15 @@ public sealed class ArtCache : IDisposable
         return entry;
     }
 
-    /// <summary>The texture to draw a sprite with at the given scale relative to its authored pixels.</summary>
-    public Texture2D Get(Sprite sprite, float relativeScale)
+    /// <summary>The texture to draw a sprite with at the given scale relative to its authored pixels; none
+    /// (Id 0) while its first picture is being made.</summary>
+    public ArtTexture Get(Sprite sprite, float relativeScale)
     {
         if (sprite.picture is { } picture) return PictureOf(sprite, picture);
         var entry = EntryOf(sprite);
         if (entry.failed) return Placeholder();
         int bucket = SizeBucket.For(relativeScale);
-        entry.Want(bucket, generation);
+        entry.Want(bucket, generation, frame);
         var tex = entry.At(bucket);
         if (tex.Id != 0) return tex;
         if (collecting || !entry.HasAny)
@@ -240,42 +310,43 @@ public sealed class ArtCache : IDisposable
         return entry.Nearest(bucket);
     }
 
-    private Texture2D PictureOf(Sprite sprite, RasterPicture picture)
+    private ArtTexture PictureOf(Sprite sprite, RasterPicture picture)
     {
         if (pictures.TryGetValue(sprite, out var tex)) return tex;
         if (pictures.Count >= PictureLimit) ReleasePictures();
-        tex = Upload(new RasterImage(picture.Width, picture.Height, picture.Rgba));
+        tex = gpu.Upload(new RasterImage(picture.Width, picture.Height, picture.Rgba));
         pictures[sprite] = tex;
         return tex;
     }
 
     private void ReleasePictures()
     {
-        foreach (var tex in pictures.Values) Raylib.UnloadTexture(tex);
+        foreach (var tex in pictures.Values) gpu.Unload(tex);
         pictures.Clear();
     }
 
-    /// <summary>Uploads straight-alpha RGBA pixels as a filtered, edge-clamped texture.</summary>
-    public static unsafe Texture2D Upload(RasterImage image)
-    {
-        fixed (byte* p = image.Pixels)
-        {
-            var img = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Raylib.LoadTextureFromImage(img);
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            return tex;
-        }
-    }
-
     /// <summary>The magenta checker drawn for art that cannot be shown.</summary>
-    public Texture2D Placeholder()
+    public ArtTexture Placeholder()
     {
         if (placeholder.Id != 0) return placeholder;
-        var img = Raylib.GenImageChecked(32, 32, 8, 8, new Color(255, 0, 255, 255), new Color(40, 0, 40, 255));
-        placeholder = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        placeholder = gpu.Upload(Checker(32, 8));
         return placeholder;
+    }
+
+    private static RasterImage Checker(int side, int square)
+    {
+        var pixels = new byte[side * side * 4];
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                bool light = (x / square + y / square) % 2 == 0;
+                int i = (y * side + x) * 4;
+                pixels[i] = (byte)(light ? 255 : 40);
+                pixels[i + 1] = 0;
+                pixels[i + 2] = (byte)(light ? 255 : 40);
+                pixels[i + 3] = 255;
+            }
+        return new RasterImage(side, side, pixels);
     }
 
     // Set when the cache is disposed: the workers skip the pictures they have not begun.
@@ -287,10 +358,11 @@ public sealed class ArtCache : IDisposable
         try { Task.WaitAll(running.ToArray()); }
         catch (AggregateException) { }
         ReleasePictures();
-        foreach (var e in byKey.Values) e.Unload();
+        foreach (var e in byKey.Values) e.Unload(gpu);
         byKey.Clear();
         bySprite.Clear();
-        if (placeholder.Id != 0) Raylib.UnloadTexture(placeholder);
+        held = 0;
+        gpu.Unload(placeholder);
         placeholder = default;
     }
 }

@@ -10,6 +10,9 @@ namespace Sunlane.Desktop.Art;
 /// </summary>
 public static class SvgRasterizer
 {
+    /// <summary>Lets go of what Skia keeps between pictures (glyph and resource caches).</summary>
+    public static void ReleaseCaches() => SKGraphics.PurgeAllCaches();
+
     /// <summary>Rasterises the file at the given pixel size. Throws on a missing or unreadable file.</summary>
     public static RasterImage Rasterize(string path, int width, int height) => Rasterize(path, width, height, BandsFor(width, height));
 

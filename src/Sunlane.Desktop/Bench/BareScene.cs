@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sunlane.Desktop.Art;
 using Sunlane.Desktop.Drawing;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Rendering;
@@ -37,7 +38,7 @@ internal sealed class BareScene
             float w = r.sprite.size.X * ppu * scale.X, h = r.sprite.size.Y * ppu * scale.Y;
             float x = (pos.X - centre.X) * ppu + runtime.ScreenWidth * 0.5f - r.sprite.pivot.X * w;
             float y = runtime.ScreenHeight * 0.5f - (pos.Y - centre.Y) * ppu - (1f - r.sprite.pivot.Y) * h;
-            var tex = renderer.Art.Get(r.sprite, ppu * scale.X * targetScale / Sprite.PixelsPerUnit);
+            var tex = RaylibTextures.ToRaylib(renderer.Art.Get(r.sprite, ppu * scale.X * targetScale / Sprite.PixelsPerUnit));
             list.Add((((long)r.sortingOrder << 32) | (uint)r.instanceId, tex, new Rectangle(x, y, w, h)));
         }
         list.Sort((a, b) => a.key.CompareTo(b.key));

@@ -21,7 +21,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(Runtime runtime, string fontPath)
     {
-        Art = new ArtCache(runtime.Sprites);
+        Art = new ArtCache(runtime.Sprites, RaylibTextures.Instance);
         Fonts = new FontSet(fontPath);
         Text = new TextPainter(Fonts);
         Ui = new UiPass(Art, Text);
@@ -39,13 +39,28 @@ public sealed class SceneRenderer : IDisposable
     // The next frame is a scene's first: its art is made before it is drawn.
     private bool sceneStarts = true;
 
+    private bool settled;
+
+    /// <summary>Once per scene, after a frame: every picture the scene and its templates asked for is made
+    /// and uploaded, so what was allocated to make them is garbage now.</summary>
+    public event Action? Settled;
+
     private readonly Runtime runtime;
     private readonly List<SpriteRenderer> scratch = new();
     private float lastScale = 1f;
 
+    /// <summary>A made sprite larger than this many pixels at its world size is a backdrop or a panel
+    /// picture, not a pose: it is made when a scene shows it, not ahead.</summary>
+    public const int LargestPosePixels = 512 * 512;
+
+    /// <summary>The art budget is this many screens' worth of RGBA texture at the target's size (and at least
+    /// the cache's default): a scene shows a few screens of art at most.</summary>
+    public const int BudgetScreens = 16;
+
     /// <summary>Starts rasterising, in the background, the art of every template (plants, zombies,
     /// projectiles, cards…) at the size the main camera would draw it, and every other picture the game has
-    /// made a sprite of (poses that animations swap in) at its world size.</summary>
+    /// made a sprite of (poses that animations swap in) at its world size, unless the scene already shows
+    /// it (at the size it shows it) or it is too large to be a pose.</summary>
     public void PrefetchTemplates(float targetScale)
     {
         lastScale = targetScale;
@@ -65,7 +80,15 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         float world = ppu * lastScale / Sprite.PixelsPerUnit;
-        foreach (var sprite in runtime.Sprites.MadeSprites) wanted.Add((sprite, world));
+        var templated = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (var (s, _) in wanted) templated.Add(s);
+        foreach (var sprite in runtime.Sprites.MadeSprites)
+        {
+            if (templated.Contains(sprite) || Art.WantedThisScene(sprite)) continue;
+            var (pw, ph) = SizeBucket.PixelsOf(sprite.pixelSize.X, sprite.pixelSize.Y, SizeBucket.For(world));
+            if ((long)pw * ph > LargestPosePixels) continue;
+            wanted.Add((sprite, world));
+        }
         Art.Prefetch(wanted);
     }
 
@@ -140,6 +163,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(Runtime runtime, RenderTexture2D target)
     {
+        Art.NextFrame();
+        Art.Budget = Math.Max(ArtCache.DefaultBudget, (long)BudgetScreens * target.Texture.Width * target.Texture.Height * 4);
         AfterPresent();
         if (sceneStarts)
         {
@@ -148,6 +173,9 @@ public sealed class SceneRenderer : IDisposable
             // the scene may show later follows in the background once the frame is on screen, so the
             // workers making it do not hold this frame up (AfterPresent).
             sceneStarts = false;
+            settled = false;
+            // At the scale this target draws at (before the first pass, the last one is not known yet).
+            lastScale = target.Texture.Width / (float)Math.Max(1, runtime.ScreenWidth);
             PrefetchScene(lastScale);
             Art.BeginCollect();
             Pass(runtime, target);
@@ -155,6 +183,11 @@ public sealed class SceneRenderer : IDisposable
             templatesDue = true;
         }
         Pass(runtime, target);
+        if (!settled && !templatesDue && Art.Idle)
+        {
+            settled = true;
+            Settled?.Invoke();
+        }
         if (!Art.HasMisses) return;
         // Something appeared with no picture made for it yet (a dialog opening): it is made now, on the
         // workers with the rest of the frame's, and the frame drawn again rather than shown without it.

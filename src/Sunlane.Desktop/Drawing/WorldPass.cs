@@ -132,7 +132,7 @@ public sealed class WorldPass
         // Still being made in the background: nothing rather than a white box.
         if (tex.Id == 0) return;
         var color = Quads.ToRaylib(r.color);
-        if (m.M12 == 0f && m.M21 == 0f) DrawAxisAligned(tex, tl, br, q, color);
+        if (m.M12 == 0f && m.M21 == 0f) DrawAxisAligned(RaylibTextures.ToRaylib(tex), tl, br, q, color);
         else Quads.Draw(tex.Id, tl, bl, br, tr, q.U0, q.V0, q.U1, q.V1, color);
         DrawnSprites++;
     }

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
 using Raylib_cs;
+using Sunlane.Desktop.Art;
 using Sunlane.Desktop.Audio;
 using Sunlane.Desktop.Drawing;
+using Sunlane.Desktop.Memory;
 using Sunlane.Engine.Audio;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Diagnostics;
@@ -99,6 +101,7 @@ public sealed class DesktopWindow : IDisposable
                 AfterPoll(null);
             }
             (runtime, renderer) = boot.GetAwaiter().GetResult();
+            renderer.Settled += ReturnScratchMemory;
             runtime.MakeCurrent();
             Raylib.SetWindowMinSize(320, 180);
             WindowIcon.Set(icon.GetAwaiter().GetResult());
@@ -149,13 +152,30 @@ public sealed class DesktopWindow : IDisposable
             if (renderer is not null)
                 Log.Info($"Art: {renderer.Art.Prefetched} pictures rasterised on worker threads ({renderer.Art.PrefetchMilliseconds:0} ms of their time), "
                     + $"frames waited for theirs {renderer.Art.Waits} times ({renderer.Art.WaitMilliseconds:0} ms); {renderer.Art.Released} released on scene changes, "
-                    + $"{renderer.Art.Bytes / 1048576.0:0.0} MiB of textures held at the end.");
+                    + $"{renderer.Art.Evicted} to stay within the budget of {renderer.Art.Budget / 1048576.0:0} MiB ({renderer.Art.Dropped} made ahead did not fit); "
+                    + $"{renderer.Art.Bytes / 1048576.0:0.0} MiB of textures held at the end, {renderer.Art.PeakBytes / 1048576.0:0.0} MiB at most.");
             Log.Flush();
             Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             audio?.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Once a scene's pictures are all made: what making them took (the SVG reader's objects, Skia's caches,
+    /// the free pages the rasterising threads leave in the C heap's arenas) goes back to the system. One
+    /// compacting collection of a small heap, a few milliseconds, once per scene; a battle then allocates
+    /// next to nothing, so the process stays about that size.
+    /// </summary>
+    private static void ReturnScratchMemory()
+    {
+        long start = Stopwatch.GetTimestamp();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        SvgRasterizer.ReleaseCaches();
+        NativeHeap.Trim();
+        Log.Debug($"Scene art made: scratch memory returned in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms.");
     }
 
     private int Loop(Runtime runtime)
