@@ -216,8 +216,10 @@ public sealed class ArtCache : IDisposable
         if (!dryPass)
         {
             int kept = 0;
-            foreach (var job in collected)
+            // By index: the list is compacted in place as it is walked (an enumerator would throw).
+            for (int i = 0; i < collected.Count; i++)
             {
+                var job = collected[i];
                 if (job.entry.failed || job.entry.At(job.bucket).Id != 0) asked.Remove((job.entry, job.bucket));
                 else if (job.entry.HasAny) standIn.Add(job);
                 else collected[kept++] = job;
