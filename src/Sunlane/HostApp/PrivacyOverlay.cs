@@ -49,6 +49,8 @@ public sealed class PrivacyOverlay : Behaviour
         overlay.Scroll = viewport.gameObject.AddComponent<ScrollRect>();
         overlay.Scroll.viewport = viewport;
         overlay.Scroll.content = content;
+        // The bar at the right edge says there is more below.
+        ScrollThumb.Add(overlay.Scroll, GameUi.Theme.Colour("ink") with { a = 0.55f });
         overlay.CloseButton = ui.Button(panel, "Close", HostTexts.Close, "main", overlay.Close);
         return overlay;
     }

@@ -85,6 +85,8 @@ public class PrivacyGate : Behaviour
         var scroll = viewport.gameObject.AddComponent<ScrollRect>();
         scroll.viewport = viewport;
         scroll.content = content;
+        // The bar at the right edge says there is more below.
+        ScrollThumb.Add(scroll, GameUi.Theme.Colour("ink") with { a = 0.55f });
         ui.Button(panel, "DetailsClose", Texts.Get("close"), "main", details.hide);
         details.contetText = text;
         details.scrollView = scroll;

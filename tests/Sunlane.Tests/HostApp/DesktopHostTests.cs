@@ -1,4 +1,6 @@
 using Sunlane.Engine.Rendering;
+using Sunlane.Engine.UI;
+using Rect = Sunlane.Engine.Mathematics.Rect;
 using Sunlane.Engine.Timing;
 using Sunlane.Engine.Storage;
 using Sunlane.Host;
@@ -107,6 +109,33 @@ public class DesktopHostTests : DesktopHostTest
         window.CloseButton!.Click();
         Frames(1);
         Assert.Null(PrivacyOverlay.Current);
+    }
+
+    [Fact]
+    public void The_privacy_window_has_a_scroll_bar_that_follows_the_text_and_none_when_the_text_fits()
+    {
+        AdShow.AdYscl();
+        Frames(3);
+        var window = PrivacyOverlay.Current!;
+        var viewport = window.Scroll!.viewport!;
+        var thumb = viewport.Find("ScrollThumb")!.gameObject;
+        var bar = thumb.GetComponent<Image>()!;
+        var view = viewport.ScreenRect;
+        Rect At() => ((RectTransform)thumb.transform).ScreenRect;
+        Assert.True(bar.enabled, "no scroll bar on the long policy");
+        Assert.True(At().height < view.height * 0.9f, $"the bar is {At().height} of {view.height} high");
+        Assert.Equal(view.yMax, At().yMax, 1f);
+        // Scrolled to the end, the bar sits at the bottom; half way, in between.
+        window.Scroll.verticalNormalizedPosition = 0f;
+        Frames(2);
+        Assert.Equal(view.y, At().y, 1f);
+        window.Scroll.verticalNormalizedPosition = 0.5f;
+        Frames(2);
+        Assert.Equal(view.center.Y, At().center.Y, 1f);
+
+        PrivacyOverlay.Open("A short policy.");
+        Frames(2);
+        Assert.False(bar.enabled);
     }
 
     [Fact]
