@@ -7,7 +7,7 @@ namespace Sunlane.Meta;
 /// <summary>
 /// What every panel shares: the open animation (fade in and a bounce of the form, on real time), the close
 /// animation (the form drops and shrinks on real time; the fades run on game time, so a panel closed in a
-/// pause finishes when time runs again), the pop-in of its buttons and the safe-area inset of its form
+/// pause finishes when time runs again; it takes no clicks from the moment it closes), the pop-in of its buttons and the safe-area inset of its form
 /// from the host's channel record. The root's first child is the form.
 /// </summary>
 public abstract class BasePanel : Behaviour
@@ -61,6 +61,10 @@ public abstract class BasePanel : Behaviour
     public virtual void HidePanel(Action? cellBack)
     {
         closing = true;
+        // A closing panel takes no more clicks: closed in a pause, its shade fades only once time runs
+        // again, and until then the panel under it (the pause panel's Resume) must still be pressable.
+        if (panelCanvasGroup is not null) panelCanvasGroup.blocksRaycasts = false;
+        if (canvasGroup is not null) canvasGroup.blocksRaycasts = false;
         PanelFadeOut();
         hideCellBack = cellBack;
     }
@@ -68,6 +72,8 @@ public abstract class BasePanel : Behaviour
     public void PanelFadeIn()
     {
         gameObject.SetActive(true);
+        if (panelCanvasGroup is not null) panelCanvasGroup.blocksRaycasts = true;
+        if (canvasGroup is not null) canvasGroup.blocksRaycasts = true;
         if (canvasGroup is not null) canvasGroup.alpha = 0f;
         if (panelCanvasGroup is not null) panelCanvasGroup.alpha = 0f;
         canvasGroup?.TweenFade(1f, 0.3f).SetUpdate(true);

@@ -249,6 +249,27 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void Settings_closed_over_the_paused_battle_leave_the_pause_panel_pressable_and_fade_once_it_resumes()
+    {
+        using var t = new MenuTable();
+        AnswerChannels(t);
+        t.Runtime.Scenes.LoadNow("Level1");
+        t.Frames(5);
+        t.Panels.ShowPanel<PausePanel>();
+        t.Frames(40);
+        t.Ui.Click("settingBtn");
+        t.Frames(40);
+        t.Ui.Click("Close");
+        t.Frames(60);
+        // Time stands still, so the settings' shade is still fading; it must not take Resume's click.
+        t.Ui.Click("Resume");
+        t.Frames(60);
+        Assert.Equal(1f, t.Runtime.Clock.timeScale);
+        Assert.Null(t.Panels.GetPanel<SettingPanel>());
+        Assert.Null(t.Panels.GetPanel<PausePanel>());
+    }
+
+    [Fact]
     public void The_message_panel_shows_its_words_until_OK()
     {
         using var t = new MenuTable();
