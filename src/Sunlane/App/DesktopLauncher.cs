@@ -42,7 +42,19 @@ public static class DesktopLauncher
             },
         };
         bool failed = false;
-        int code = DesktopWindow.Run(settings, audio =>
+        int code;
+        try
+        {
+            code = RunWindow();
+        }
+        finally
+        {
+            // A start that stopped before it needed the sounds (a faulty file) lets their synthesis end first.
+            Audio.SoundBank.FinishMaking();
+        }
+        return failed ? 1 : code;
+
+        int RunWindow() => DesktopWindow.Run(settings, audio =>
         {
             try
             {
@@ -65,7 +77,6 @@ public static class DesktopLauncher
                 return ErrorScreen.Create(ex.Message, audio, assets);
             }
         });
-        return failed ? 1 : code;
     }
 
     /// <summary>An automatic player at the window's controls: it clicks through the same input a person's mouse feeds.</summary>

@@ -39,7 +39,22 @@ public sealed class SoundBank : IContentInstaller
     /// <summary>Starts making the clips on worker threads: the window's start-up does it first thing, so the
     /// rest of the boot runs beside the synthesis and the installer finds the clips made (or waits for the
     /// rest). The clips are the same whoever makes them.</summary>
-    public static void StartMaking() => _ = Task.Run(() => clips.Value);
+    public static void StartMaking()
+    {
+        lock (makingGate) making ??= Task.Run(() => clips.Value);
+    }
+
+    private static Task? making;
+    private static readonly object makingGate = new();
+
+    /// <summary>Waits for the clips <see cref="StartMaking"/> began (a start that fails before it needs them
+    /// still lets the synthesis end before the process does).</summary>
+    public static void FinishMaking()
+    {
+        Task? running;
+        lock (makingGate) running = making;
+        running?.Wait();
+    }
 
     /// <summary>The clip of a sound name or alias ("shoot", "Button").</summary>
     public static AudioClip Get(string name)
