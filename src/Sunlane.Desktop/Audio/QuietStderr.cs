@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Sunlane.Engine.Diagnostics;
 
 namespace Sunlane.Desktop.Audio;
 
@@ -20,6 +21,15 @@ internal static unsafe class QuietStderr
         var dup2 = (delegate* unmanaged<int, int, int>)NativeLibrary.GetExport(libc, "dup2");
         var open = (delegate* unmanaged<byte*, int, int>)NativeLibrary.GetExport(libc, "open");
         var close = (delegate* unmanaged<int, int>)NativeLibrary.GetExport(libc, "close");
+        // Lines other threads write meanwhile wait for the terminal to come back rather than go to /dev/null.
+        Log.HoldTerminal();
+        try { Silenced(call, dup, dup2, open, close); }
+        finally { Log.ReleaseTerminal(); }
+    }
+
+    private static void Silenced(Action call, delegate* unmanaged<int, int> dup, delegate* unmanaged<int, int, int> dup2,
+        delegate* unmanaged<byte*, int, int> open, delegate* unmanaged<int, int> close)
+    {
         Console.Error.Flush();
         int saved = dup(2);
         int devNull;

@@ -62,14 +62,14 @@ public sealed class DesktopWindow : IDisposable
         // first frame comes when the slowest of them is done, not after all of them. The mouse and keys
         // are read from the moment the window is open and kept until the game is ready (EarlyInput).
         var icon = Task.Run(() => WindowIcon.Rasterize(settings.IconPath));
-        RaylibAudioOutput? audio = null;
+        // The sound device opens on a worker of its own; the boot's first sound waits for it.
+        var audio = OpeningAudioOutput.Start();
         Runtime? runtime = null;
         bool windowOpen = false;
         var boot = Task.Run(() =>
         {
             // The window tests stretch the boot to click into a window whose game is not ready yet.
             if (int.TryParse(Environment.GetEnvironmentVariable("SUNLANE_TEST_BOOT_DELAY_MS"), out int delay) && delay > 0) Thread.Sleep(delay);
-            audio = RaylibAudioOutput.Open();
             var booted = start(audio);
             RaylibLog.Release();
             audio.Attach(booted.Audio);
@@ -157,7 +157,7 @@ public sealed class DesktopWindow : IDisposable
             Log.Flush();
             Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            audio?.Dispose();
+            audio.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
     }

@@ -174,8 +174,39 @@ public static partial class Log
     private static void ToConsole(string line)
     {
         if (!ConsoleEnabled) return;
+        if (heldCount > 0)
+        {
+            held.Add(line);
+            return;
+        }
         try { Console.Error.WriteLine(line); }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
+    }
+
+    // Terminal lines kept back while the terminal is not ours (a native call with the standard error silenced).
+    private static int heldCount;
+    private static readonly List<string> held = new();
+
+    /// <summary>Keeps the terminal's lines back, from every thread, until <see cref="ReleaseTerminal"/>: for a
+    /// moment when the standard error is pointed elsewhere (the file still gets every line at once).</summary>
+    public static void HoldTerminal()
+    {
+        lock (gate) heldCount++;
+    }
+
+    /// <summary>Writes the lines kept back since <see cref="HoldTerminal"/> to the terminal, in order.</summary>
+    public static void ReleaseTerminal()
+    {
+        lock (gate)
+        {
+            if (heldCount == 0 || --heldCount > 0) return;
+            foreach (var line in held)
+            {
+                try { Console.Error.WriteLine(line); }
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
+            }
+            held.Clear();
+        }
     }
 
     private static void Notify(string line)

@@ -46,6 +46,29 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public async Task Terminal_lines_held_back_come_out_in_order_when_released_and_the_file_gets_them_at_once()
+    {
+        var console = new StringWriter();
+        Console.SetError(console);
+        Log.ConsoleEnabled = true;
+        var path = Path.Combine(dir, "sunlane.log");
+        Log.OpenFile(path);
+        Log.HoldTerminal();
+        Log.HoldTerminal();
+        await Task.Run(() => Log.Warn("from a worker"));
+        Log.Notice("Log: here");
+        Log.ReleaseTerminal();
+        Log.Flush();
+        Assert.Equal("", console.ToString());
+        Assert.Equal(["[WARN] from a worker", "[INFO] Log: here"], File.ReadAllLines(path));
+        Log.ReleaseTerminal();
+        Log.Error("after");
+        // An extra release does not reopen anything or repeat a line.
+        Log.ReleaseTerminal();
+        Assert.Equal(["[WARN] from a worker", "[INFO] Log: here", "[ERROR] after"], console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void Default_log_file_sits_in_the_data_folder()
     {
         Log.ConsoleEnabled = false;
