@@ -73,11 +73,9 @@ public sealed class DesktopWindow : IDisposable
             var booted = start(audio);
             RaylibLog.Release();
             audio.Attach(booted.Audio);
-            // Booting leaves tens of megabytes of garbage (the sound synthesis, the data files): one
-            // compacting collection hands it back to the system before the game settles in.
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            // The scene's pictures are rasterised from here on (the renderer needs no window until it
+            // The boot's garbage (the sound synthesis, the data files) goes back to the system with the
+            // rasterising's, in the one compacting collection once the scene's pictures are made
+            // (ReturnScratchMemory), not on the way to the first frame. The scene's pictures are rasterised from here on (the renderer needs no window until it
             // draws); the target is the virtual size for a screenshot, else the window's.
             var made = new SceneRenderer(booted, settings.FontPath);
             made.PrefetchScene(settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)booted.ScreenWidth, settings.Height / (float)booted.ScreenHeight));
