@@ -114,12 +114,12 @@ public sealed class DesktopHost : Behaviour, IHostApplication
             case ClientIde.ABPath:
                 HostMailbox.Post(nameof(ClientIdeMessage.callAbPath), Array.Empty<string>());
                 break;
-            case ClientIde.Native when parameter == "101":
-                // A dialog opens over the menu: the menu's icon advert goes down with it (it comes back with
-                // the menu's placement, "106"), so it never lies on top of the dialog.
+            case ClientIde.Native when parameter is "101" or "105":
+                // A dialog (or the level choice) opens over the menu: the menu's icon advert goes down with it
+                // (it comes back with the menu's placement, "106"), so it never lies on top of the dialog.
                 HostMailbox.Post(nameof(ClientIdeMessage.IconSetActive), "false");
                 // A break between menus: now and then one of our own cards.
-                if (Settings.houseCardSeconds > 0f && Runtime.Current.Clock.unscaledTime - lastCard >= Settings.houseCardSeconds && house.NextCard() is { } card)
+                if (parameter == "101" && Settings.houseCardSeconds > 0f && Runtime.Current.Clock.unscaledTime - lastCard >= Settings.houseCardSeconds && house.NextCard() is { } card)
                 {
                     lastCard = Runtime.Current.Clock.unscaledTime;
                     HostMailbox.Post(nameof(ClientIdeMessage.callNaviteData), card);

@@ -31,14 +31,17 @@ public class HouseAdvertTests : DesktopHostTest
         Assert.Equal(new[] { "icon_reportAdShow house-skins" }, desktop.Recent.Where(c => c.StartsWith("icon_report", StringComparison.Ordinal)).ToArray());
     }
 
-    [Fact]
-    public void A_dialog_over_the_menu_takes_the_icon_advert_down_without_a_close_and_the_menu_brings_it_back()
+    [Theory]
+    [InlineData("dialog")]
+    [InlineData("level choice")]
+    public void A_dialog_over_the_menu_takes_the_icon_advert_down_without_a_close_and_the_menu_brings_it_back(string placement)
     {
         var (_, icon) = NativeAdLayout.Create();
         AdShow.AdHome();
         Frames();
         Assert.True(icon.Icon_NativeGroup!.activeSelf);
-        AdShow.AdCom();
+        if (placement == "dialog") AdShow.AdCom();
+        else AdShow.AdLevelChoose();
         Frames();
         Assert.False(icon.Icon_NativeGroup.activeSelf);
         Assert.DoesNotContain(desktop.Recent, c => c.StartsWith("icon_reportAdclose", StringComparison.Ordinal));
