@@ -118,8 +118,9 @@ public sealed class DesktopHost : Behaviour, IHostApplication
                 // A dialog (or the level choice) opens over the menu: the menu's icon advert goes down with it
                 // (it comes back with the menu's placement, "106"), so it never lies on top of the dialog.
                 HostMailbox.Post(nameof(ClientIdeMessage.IconSetActive), "false");
-                // A break between menus: now and then one of our own cards.
-                if (parameter == "101" && Settings.houseCardSeconds > 0f && Runtime.Current.Clock.unscaledTime - lastCard >= Settings.houseCardSeconds && house.NextCard() is { } card)
+                // A break between menus: now and then one of our own cards (never over a battle's lawn, where it
+                // would hide the battle's outcome).
+                if (parameter == "101" && !InBattle() && Settings.houseCardSeconds > 0f && Runtime.Current.Clock.unscaledTime - lastCard >= Settings.houseCardSeconds && house.NextCard() is { } card)
                 {
                     lastCard = Runtime.Current.Clock.unscaledTime;
                     HostMailbox.Post(nameof(ClientIdeMessage.callNaviteData), card);

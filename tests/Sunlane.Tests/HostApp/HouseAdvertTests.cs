@@ -92,6 +92,21 @@ public class HouseAdvertTests : DesktopHostTest
         Assert.Equal(new[] { "reportAdShow house-night", "reportAdclose house-night" }, desktop.Recent.Where(c => c.StartsWith("report", StringComparison.Ordinal)).ToArray());
     }
 
+    [Fact]
+    public void No_card_comes_over_a_battle_where_it_would_hide_the_outcome()
+    {
+        var (card, _) = NativeAdLayout.Create();
+        desktop.Settings.houseCardSeconds = 1f;
+        run.Runtime.Scenes.Register("Level1", () => new GameObject("SunLabel").AddComponent<Sunlane.Hand.SunLabel>());
+        run.Runtime.Scenes.LoadNow("Level1");
+        run.Frames(70);
+        // The win panel over the lawn asks for the dialog placement.
+        AdShow.AdCom();
+        Frames();
+        Assert.False(card.NativeAd!.activeSelf);
+        Assert.DoesNotContain(desktop.Recent, c => c.StartsWith("reportAdShow", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("night_lawn", true)]
     [InlineData("missing", false)]
