@@ -61,12 +61,13 @@ public sealed class DesktopWindow : IDisposable
         // milliseconds to load and compile for its first picture, draws the window's icon on another: the
         // first frame comes when the slowest of them is done, not after all of them. The mouse and keys
         // are read from the moment the window is open and kept until the game is ready (EarlyInput).
-        var icon = Task.Run(() => WindowIcon.Rasterize(settings.IconPath));
+        // Each on a thread of its own: the sounds being synthesised keep the shared workers busy.
+        var icon = Task.Factory.StartNew(() => WindowIcon.Rasterize(settings.IconPath), TaskCreationOptions.LongRunning);
         // The sound device opens on a worker of its own; the boot's first sound waits for it.
         var audio = OpeningAudioOutput.Start();
         Runtime? runtime = null;
         bool windowOpen = false;
-        var boot = Task.Run(() =>
+        var boot = Task.Factory.StartNew(() =>
         {
             // The window tests stretch the boot to click into a window whose game is not ready yet.
             if (int.TryParse(Environment.GetEnvironmentVariable("SUNLANE_TEST_BOOT_DELAY_MS"), out int delay) && delay > 0) Thread.Sleep(delay);
@@ -80,7 +81,7 @@ public sealed class DesktopWindow : IDisposable
             var made = new SceneRenderer(booted, settings.FontPath);
             made.PrefetchScene(settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)booted.ScreenWidth, settings.Height / (float)booted.ScreenHeight));
             return (booted, made);
-        });
+        }, TaskCreationOptions.LongRunning);
         try
         {
             // No vertical sync: the loop paces the frames itself and reads input while it waits.
