@@ -19,7 +19,8 @@ namespace Sunlane.Autoplay;
 /// <see cref="SUN_MAKERS_DAY"/> by day in the back column, <see cref="SUN_MAKERS"/> by night (when they are
 /// all the sun there is) in the two back columns.
 /// Offered them, it also takes one explosive (one that goes off by itself: the one that burns the whole lawn
-/// first by night, no mushroom by day), one
+/// first; by day, a mushroom only when a bean is offered too, and then the bean, which goes onto the blast
+/// right after it), one
 /// wall and one torch: the explosive goes where a row is overrun (a zombie near the house that its shooters
 /// do not hold) or holds far more zombie than they can take; the wall goes as far forward as it can in front
 /// of the shooters of a row under pressure; the torch goes just in front of a row's pea shooters once they
@@ -71,7 +72,11 @@ public sealed class AutoplayGreedy : IAutoplayer
             GameObject? best = null;
             int bestRank = int.MaxValue;
             bool hasSunMaker = select.selectedCards.Exists(c => IsSunMaker(InfoOf(c)));
-            bool hasExplosive = select.selectedCards.Exists(c => ExplosiveRank(InfoOf(c)) >= 0);
+            // By day a mushroom blast is worth taking with a bean to wake it.
+            bool beanOffered = select.dialogCards.Exists(c => IsBean(InfoOf(c)));
+            bool hasExplosive = select.selectedCards.Exists(c => ExplosiveRank(InfoOf(c), beanOffered) >= 0);
+            bool wantsBean = !select.selectedCards.Exists(c => IsBean(InfoOf(c)))
+                && select.selectedCards.Exists(c => InfoOf(c) is { } i && ExplosiveRank(i, beanOffered) >= 0 && Asleep(i));
             bool hasWall = select.selectedCards.Exists(c => IsWall(InfoOf(c)));
             bool hasTorch = select.selectedCards.Exists(c => IsTorch(InfoOf(c)));
             bool torchOffered = select.dialogCards.Exists(c => IsTorch(InfoOf(c)));
@@ -83,7 +88,8 @@ public sealed class AutoplayGreedy : IAutoplayer
                 // one explosive for an overrun row, one wall for a row under pressure and one torch for the
                 // peas; then shooters.
                 int rank = IsSunMaker(info) ? (hasSunMaker ? int.MaxValue : -1_000_000 + info!.Price)
-                    : ExplosiveRank(info) >= 0 ? (hasExplosive ? int.MaxValue : -900_000 + ExplosiveRank(info))
+                    : ExplosiveRank(info, beanOffered) >= 0 ? (hasExplosive ? int.MaxValue : -900_000 + ExplosiveRank(info, beanOffered))
+                    : IsBean(info) ? (wantsBean ? -850_000 : int.MaxValue)
                     : IsWall(info) ? (hasWall ? int.MaxValue : -800_000 + info!.Price)
                     : IsTorch(info) ? (hasTorch ? int.MaxValue : -700_000)
                     // A torch thaws frost peas: with one, frost shooters come after everything else it plants.
@@ -134,7 +140,7 @@ public sealed class AutoplayGreedy : IAutoplayer
         if (model is null || bar is null) return false;
         int from = Math.Clamp(controller.WayFrom, 0, StageMap.ROW_MAX - 1);
         int to = Math.Clamp(Math.Max(controller.WayTo, from + 1), from + 1, StageMap.ROW_MAX);
-        if (Blast(session, model, bar, from, to)) return true;
+        if (WakeBlast(session, model, bar, from, to) || Blast(session, model, bar, from, to)) return true;
         if (PlantSunMaker(session, model, bar, from, to) || PlantUpgrade(session, model, bar, from, to)) return true;
         if (PlantWall(session, model, bar, from, to)) return true;
 
@@ -535,6 +541,26 @@ public sealed class AutoplayGreedy : IAutoplayer
         return false;
     }
 
+    private static bool IsBean(PlantInfo? info) => info is not null && info.Kind == "wake" && info.UpgradeOf is null;
+
+    /// <summary>A blast asleep on the lawn gets the bean that wakes it.</summary>
+    private static bool WakeBlast(AutoplaySession session, GameModel model, GameObject bar, int from, int to)
+    {
+        var bean = ReadyCard(bar, IsBean, model);
+        if (bean is null) return false;
+        for (int r = from; r < to; r++)
+            for (int c = 0; c < StageMap.COL_MAX; c++)
+            {
+                var o = model.map[r, c];
+                if (o == null || Array.IndexOf(Blasts, PlantAt(model, r, c)?.Kind) < 0) continue;
+                if (CoffeeBeanGrow.Sleeper(o) is not { } sleeper || sleeper.GetComponent<PlantSleep>() is not { IsSleeping: true }) continue;
+                session.ClickWorld(Centre(bean.gameObject));
+                session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 0.5f), StageMap.GRID_TOP - (r + 0.5f)));
+                return true;
+            }
+        return false;
+    }
+
     /// <summary>A mushroom on a day lawn: it would sleep where it stands.</summary>
     private static bool Asleep(PlantInfo info) => info.Mushroom && (GameModel.instance?.inDay ?? true);
 
@@ -547,9 +573,10 @@ public sealed class AutoplayGreedy : IAutoplayer
     /// <summary>How much hit points the whole lawn's zombies may outweigh its shooters by before it gets a lawn-wide blast.</summary>
     private const float LAWN_BLAST_LACK = 2000f;
 
-    private static int ExplosiveRank(PlantInfo? info)
+    /// <summary>Where an explosive stands among those it takes (-1 for none): a mushroom asleep on this lawn only when a bean can wake it.</summary>
+    private static int ExplosiveRank(PlantInfo? info, bool wakeable)
     {
-        if (info is null || info.UpgradeOf is not null || Asleep(info)) return -1;
+        if (info is null || info.UpgradeOf is not null || (Asleep(info) && !wakeable)) return -1;
         int i = Array.IndexOf(Blasts, info.Kind);
         return i < 0 ? -1 : i * 10_000 + Math.Min(info.Price, 9_999);
     }
@@ -584,9 +611,12 @@ public sealed class AutoplayGreedy : IAutoplayer
     /// </summary>
     private static bool Blast(AutoplaySession session, GameModel model, GameObject bar, int from, int to)
     {
-        var card = ReadyCard(bar, i => ExplosiveRank(i) >= 0, model);
+        var bean = CarriedCard(bar, IsBean);
+        var card = ReadyCard(bar, i => ExplosiveRank(i, bean is not null) >= 0, model);
         if (card is null) return false;
         var info = InfoOf(card.gameObject)!;
+        // A sleeping blast goes in only when its bean can follow at once.
+        if (Asleep(info) && (bean is null || bean.state != Card.State.NORMAL || model.sun < info.Price + InfoOf(bean.gameObject)!.Price)) return false;
         int target = -1;
         float worst = 0f;
         for (int r = from; r < to; r++)

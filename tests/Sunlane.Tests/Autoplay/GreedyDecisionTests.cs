@@ -24,11 +24,12 @@ public class GreedyDecisionTests
         private readonly AutoplaySession session;
         private readonly HashSet<GameObject> seen = [];
 
-        public Lawn(string level)
+        public Lawn(string level, int? cardSlots = null)
         {
             ctx = GameBoot.Create(new LaunchOptions { Seed = 1, Scene = level }, persistent: false);
             var json = JsonNode.Parse(File.ReadAllText(ctx.Asset($"levels/{level}.json")))!;
             json["playTime"] = LevelReader.MaxPlayTime;
+            if (cardSlots is { } slots) json["maxCardNumber"] = slots;
             BattleScenes.Register(ctx, LevelReader.Read(json.ToJsonString(), level + ".json", level));
             GameBoot.LoadFirstScene(ctx);
             session = new AutoplaySession(ctx.Runtime);
@@ -46,15 +47,15 @@ public class GreedyDecisionTests
 
         public GameModel Model => GameModel.instance!;
 
-        /// <summary>The kinds of the cards it carries.</summary>
-        public List<string> Bar()
+        /// <summary>The plants of the cards it carries.</summary>
+        public List<PlantInfo> Bar()
         {
-            var kinds = new List<string>();
+            var cards = new List<PlantInfo>();
             var bar = GameObject.Find("Cards");
-            if (bar is null) return kinds;
+            if (bar is null) return cards;
             for (int i = 0; i < bar.transform.childCount; i++)
-                if (bar.transform.GetChild(i).gameObject.GetComponent<Sunlane.Hand.Card>()?.plant is { } p && PlantCatalog.TryGet(p.name) is { } info) kinds.Add(info.Kind);
-            return kinds;
+                if (bar.transform.GetChild(i).gameObject.GetComponent<Sunlane.Hand.Card>()?.plant is { } p && PlantCatalog.TryGet(p.name) is { } info) cards.Add(info);
+            return cards;
         }
 
         /// <summary>Grows the cheapest plant of this kind in a cell (no mushroom where the kind has another).</summary>
@@ -129,20 +130,24 @@ public class GreedyDecisionTests
 
     // Day: a pail walker two and a half columns from the house, in a row with one pod shooter, is a row overrun;
     // the same walker just onto the lawn in front of a twin shooter lit by a torch is one its row holds.
-    // Night: a lawn full of zombies near the house gets the blast that burns the whole lawn; a lone walker does not.
+    // A lawn full of zombies near the house gets the blast that burns the whole lawn (by day with the bean
+    // that wakes it); a lone walker does not.
     [Theory]
-    [InlineData("Level11", "bomb", true)]
-    [InlineData("Level11", "bomb", false)]
+    [InlineData("Level6", "bomb", true)]
+    [InlineData("Level6", "bomb", false)]
     [InlineData("Level10", "doom", true)]
     [InlineData("Level10", "doom", false)]
+    [InlineData("Level11", "doom", true)]
+    [InlineData("Level11", "doom", false)]
     public void An_overrun_row_gets_the_explosive_and_a_held_one_does_not(string level, string blast, bool overrun)
     {
         using var lawn = new Lawn(level);
-        Assert.Contains(blast, lawn.Bar());
+        Assert.Contains(lawn.Bar(), c => c.Kind == blast);
         var zombies = new List<GameObject>();
+        if (lawn.Model.inDay) DayRows(lawn, "shooter");
+        else NightRows(lawn);
         if (blast == "bomb")
         {
-            DayRows(lawn, "shooter");
             if (!overrun)
             {
                 lawn.Grow("shooter", 3, 2);
@@ -150,19 +155,15 @@ public class GreedyDecisionTests
             }
             zombies.Add(lawn.Zombie("pail_walker", 3, overrun ? X(2.5f) : X(8.5f)));
         }
-        else
-        {
-            NightRows(lawn);
-            if (overrun)
-                for (int r = 0; r < StageMap.ROW_MAX; r++)
-                {
-                    zombies.Add(lawn.Zombie("cone_walker", r, X(3.5f)));
-                    zombies.Add(lawn.Zombie("cone_walker", r, X(4f)));
-                }
-            else zombies.Add(lawn.Zombie("walker", 2, X(8f)));
-        }
+        else if (overrun)
+            for (int r = 0; r < StageMap.ROW_MAX; r++)
+            {
+                zombies.Add(lawn.Zombie("cone_walker", r, X(3.5f)));
+                zombies.Add(lawn.Zombie("cone_walker", r, X(4f)));
+            }
+        else zombies.Add(lawn.Zombie("walker", 2, X(8f)));
         lawn.Model.sun = 1000;
-        lawn.Play(3f);
+        lawn.Play(4f);
 
         var blasts = lawn.placed.Where(p => p.info.Kind == blast).ToList();
         if (!overrun)
@@ -189,7 +190,7 @@ public class GreedyDecisionTests
     public void A_row_with_peas_enough_gets_a_torch_in_front_of_them(int shots, bool torchFirst)
     {
         using var lawn = new Lawn("Level11");
-        Assert.Contains("torch", lawn.Bar());
+        Assert.Contains(lawn.Bar(), c => c.Kind == "torch");
         var shooter = PlantCatalog.All.First(p => p.Kind == "shooter" && p.Shots == shots && p.UpgradeOf is null && !p.Mushroom && p.Projectile == "pea");
         for (int r = 0; r < StageMap.ROW_MAX; r++)
         {
@@ -213,8 +214,9 @@ public class GreedyDecisionTests
     [InlineData(true, 2000, true)]
     public void A_sun_maker_is_upgraded_before_the_zombies_come_or_with_sun_to_spare(bool zombie, int sun, bool upgraded)
     {
-        using var lawn = new Lawn("Level11");
-        Assert.Contains(PlantCatalog.All, p => p.Role == PlantRole.SunMaker && p.UpgradeOf is not null && lawn.Bar().Contains(p.Kind));
+        // With room in the bar for the sun maker's upgrade as well.
+        using var lawn = new Lawn("Level11", cardSlots: 10);
+        Assert.Contains(lawn.Bar(), c => c.Role == PlantRole.SunMaker && c.UpgradeOf is not null);
         DayRows(lawn, "shooter");
         if (zombie) lawn.Zombie("walker", 2, X(9f));
         lawn.Model.sun = sun;
