@@ -26,6 +26,8 @@ public class SettingPanel : BasePanel, ILanguageRefresh
     public Button? languageBtn;
     public Button? fullScreenBtn;
     [NonCopied] private string mail = "";
+    // The full-screen state the switch shows (F11 and Alt+Enter change it behind the panel's back).
+    [NonCopied] private bool shownFullScreen;
 
     public override void Init()
     {
@@ -87,6 +89,11 @@ public class SettingPanel : BasePanel, ILanguageRefresh
         ShowSwitches();
     }
 
+    protected override void Update()
+    {
+        if (Runtime.Current.Services.Get<IWindowMode>() is { } window && window.FullScreen != shownFullScreen) ShowSwitches();
+    }
+
     public override void ShowPanel()
     {
         base.ShowPanel();
@@ -113,7 +120,7 @@ public class SettingPanel : BasePanel, ILanguageRefresh
         var window = Runtime.Current.Services.Get<IWindowMode>();
         // Only a window can go full screen: a run without one has no such row.
         fullScreenBtn?.transform.parent?.gameObject.SetActive(window is not null);
-        if (window is not null) SetCaption(fullScreenBtn, window.FullScreen ? "on" : "off");
+        if (window is not null) SetCaption(fullScreenBtn, (shownFullScreen = window.FullScreen) ? "on" : "off");
         SetCaption(languageBtn, "language_name");
     }
 

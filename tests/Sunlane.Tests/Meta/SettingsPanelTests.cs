@@ -175,6 +175,11 @@ public class SettingsPanelTests
                 if (turnsFull != startsFull) t.Ui.Click("fullScreenBtn");
                 Assert.Equal(turnsFull, window.FullScreen);
                 Assert.Equal(turnsFull ? "On" : "Off", caption.text);
+                // F11 while the panel is open: the switch follows.
+                t.Runtime.Services.Get<IWindowMode>()!.FullScreen = !turnsFull;
+                t.Frame();
+                Assert.Equal(turnsFull ? "Off" : "On", caption.text);
+                t.Runtime.Services.Get<IWindowMode>()!.FullScreen = turnsFull;
                 // Closed as the window closes: saved, and the folder free for the next start.
                 t.Runtime.Store.Save();
                 t.Runtime.Store.Dispose();
