@@ -26,8 +26,10 @@ internal static unsafe class RaylibLog
     private static List<(string level, string line)>? held;
     private static readonly object gate = new();
 
-    // Above zero while a step runs whose outcome the game reports itself (its own line says it once).
-    private static int reported;
+    // Above zero while a step runs on this thread whose outcome the game reports itself (its own line says it
+    // once). raylib logs on the thread that calls it, so the window opening meanwhile on another thread keeps
+    // its warnings.
+    [ThreadStatic] private static int reported;
 
     /// <summary>Routes raylib's lines from now on; call before the first raylib call that logs.</summary>
     public static void Install()
@@ -56,9 +58,9 @@ internal static unsafe class RaylibLog
     /// </summary>
     public static void Reported(Action call)
     {
-        Interlocked.Increment(ref reported);
+        reported++;
         try { call(); }
-        finally { Interlocked.Decrement(ref reported); }
+        finally { reported--; }
     }
 
     /// <summary>The game's log level of a raylib line: raylib's debug and trace lines are debug lines.</summary>
@@ -77,7 +79,7 @@ internal static unsafe class RaylibLog
         try
         {
             var line = Prefix + Format(text, args);
-            var at = LevelOf((TraceLogLevel)level, Volatile.Read(ref reported) > 0);
+            var at = LevelOf((TraceLogLevel)level, reported > 0);
             lock (gate)
             {
                 if (held is not null)
