@@ -63,7 +63,7 @@ public sealed class DesktopWindow : IDisposable
         // are read from the moment the window is open and kept until the game is ready (EarlyInput).
         // Each on a thread of its own: the sounds being synthesised keep the shared workers busy.
         var icon = Task.Factory.StartNew(() => WindowIcon.Rasterize(settings.IconPath), TaskCreationOptions.LongRunning);
-        // The sound device opens on a worker of its own; the boot's first sound waits for it.
+        // The sound device opens on a thread of its own; the boot's first sound waits for it.
         var audio = OpeningAudioOutput.Start();
         Runtime? runtime = null;
         bool windowOpen = false;
