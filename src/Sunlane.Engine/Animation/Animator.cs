@@ -45,14 +45,32 @@ public class Animator : Component
         // Room for every track the controller's clips hold, so that entering a state for the first time
         // (a zombie's first bite, a late row change) finds its targets without growing the table mid-battle.
         int tracks = TrackCount(c);
-        if (targets is null) targets = new Dictionary<AnimationTrack, Transform?>(tracks);
+        // Tracks are shared assets, looked up by reference every frame (the default comparer's virtual calls cost more).
+        if (targets is null) targets = new Dictionary<AnimationTrack, Transform?>(tracks, ReferenceEqualityComparer.Instance);
         else
         {
             targets.Clear();
             targets.EnsureCapacity(tracks);
         }
+        // Every transition's names are looked up here, once per controller, rather than in its first check.
+        for (int i = 0; i < c.anyStateTransitions.Count; i++) Resolve(c, c.anyStateTransitions[i]);
+        for (int i = 0; i < c.states.Count; i++)
+            for (int j = 0; j < c.states[i].transitions.Count; j++) Resolve(c, c.states[i].transitions[j]);
         stateIndex = -1;
         if (c.states.Count > 0) EnterState(0);
+    }
+
+    /// <summary>The transition's state and parameter indices in this controller; null when a name is not
+    /// in it (the check then looks the names up and says which one is missing).</summary>
+    private static AnimatorTransition.Resolved? Resolve(AnimatorController c, AnimatorTransition t)
+    {
+        var r = t.resolved;
+        if (r is not null && ReferenceEquals(r.Controller, c) && r.Conditions == t.conditions.Count) return r;
+        if (!c.stateIndex.TryGetValue(t.destination, out int destination)) return null;
+        var parameters = new int[t.conditions.Count];
+        for (int i = 0; i < parameters.Length; i++)
+            if (!c.parameterIndex.TryGetValue(t.conditions[i].parameter, out parameters[i])) return null;
+        return t.resolved = new AnimatorTransition.Resolved(c, parameters.Length, destination, parameters);
     }
 
     /// <summary>The tracks of the controller's clips, each clip counted once however many states play it.</summary>
@@ -149,7 +167,8 @@ public class Animator : Component
         for (int i = 0; i < c.anyStateTransitions.Count; i++)
         {
             var t = c.anyStateTransitions[i];
-            if (c.stateIndex.TryGetValue(t.destination, out int d) && d == stateIndex) continue;
+            var r = Resolve(c, t);
+            if (r is not null ? r.Destination == stateIndex : c.stateIndex.TryGetValue(t.destination, out int d) && d == stateIndex) continue;
             if (Holds(c, t, state)) return Take(c, t);
         }
         for (int i = 0; i < state.transitions.Count; i++)
@@ -163,11 +182,13 @@ public class Animator : Component
     private int Take(AnimatorController c, AnimatorTransition t)
     {
         // Triggers are consumed by the transition that used them.
-        foreach (var (p, _, _) in t.conditions)
+        var r = Resolve(c, t);
+        for (int i = 0; i < t.conditions.Count; i++)
         {
-            int pi = c.parameterIndex[p];
+            int pi = r is not null ? r.Parameters[i] : c.parameterIndex[t.conditions[i].parameter];
             if (c.parameters[pi].type == AnimatorParameterType.Trigger) values![pi] = 0f;
         }
+        if (r is not null) return r.Destination;
         return c.stateIndex.TryGetValue(t.destination, out int d) ? d : throw new KeyNotFoundException($"Transition to unknown state '{t.destination}' in {c.name}.");
     }
 
@@ -179,9 +200,12 @@ public class Animator : Component
             float normalized = len > 0f ? stateTime / len : 1f;
             if (normalized < t.exitTime) return false;
         }
-        foreach (var (p, mode, threshold) in t.conditions)
+        var r = Resolve(c, t);
+        for (int i = 0; i < t.conditions.Count; i++)
         {
-            if (!c.parameterIndex.TryGetValue(p, out int pi)) throw new KeyNotFoundException($"Transition condition uses unknown parameter '{p}' in {c.name}.");
+            var (p, mode, threshold) = t.conditions[i];
+            int pi = r is not null ? r.Parameters[i]
+                : c.parameterIndex.TryGetValue(p, out int found) ? found : throw new KeyNotFoundException($"Transition condition uses unknown parameter '{p}' in {c.name}.");
             float v = values![pi];
             bool ok = mode switch
             {
@@ -243,7 +267,7 @@ public class Animator : Component
         var clip = state?.clip;
         if (clip is null) return;
         float t = clip.loop && clip.length > 0f ? stateTime % clip.length : Math.Min(stateTime, clip.length);
-        targets ??= new Dictionary<AnimationTrack, Transform?>();
+        targets ??= new Dictionary<AnimationTrack, Transform?>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < clip.tracks.Count; i++)
         {
             var track = clip.tracks[i];

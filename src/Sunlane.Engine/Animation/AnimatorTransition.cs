@@ -17,6 +17,13 @@ public sealed class AnimatorTransition
 
     public AnimatorTransition(string destination) => this.destination = destination;
 
+    /// <summary>Where the names point in the controller last played with: the state and parameter
+    /// indices, so that a frame's check reads numbers instead of looking the names up. Replaced as a
+    /// whole (never changed in place) when the controller or the conditions differ.</summary>
+    internal sealed record Resolved(AnimatorController Controller, int Conditions, int Destination, int[] Parameters);
+
+    internal Resolved? resolved;
+
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode = AnimatorConditionMode.If, float threshold = 0f)
     {
         conditions.Add((parameter, mode, threshold));

@@ -141,6 +141,53 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void Transitions_follow_their_own_controllers_names_and_conditions_added_later()
+    {
+        // The same transition in two controllers that hold its parameter and its destination at other places.
+        var shared = new AnimatorTransition("chase").WhenTrue("seen");
+        var first = new AnimatorController("first").Parameter("seen", AnimatorParameterType.Bool).Parameter("tired", AnimatorParameterType.Bool);
+        first.State("idle").transitions.Add(shared);
+        first.State("chase");
+        var second = new AnimatorController("second").Parameter("tired", AnimatorParameterType.Bool).Parameter("seen", AnimatorParameterType.Bool);
+        second.State("idle").transitions.Add(shared);
+        second.State("rest");
+        second.State("chase");
+        var a = Make(first);
+        var b = Make(second);
+        run.Frame();
+        // "tired" sits where the other controller keeps "seen": it must not move either animator.
+        a.SetBool("tired", true);
+        b.SetBool("tired", true);
+        run.Frame();
+        Assert.Equal(("idle", "idle"), (State(a), State(b)));
+        b.SetBool("seen", true);
+        run.Frame();
+        Assert.Equal(("idle", "chase"), (State(a), State(b)));
+
+        // A condition added after an animator started counts from its next check.
+        var late = new AnimatorController("late").Parameter("seen", AnimatorParameterType.Bool).Parameter("tired", AnimatorParameterType.Bool);
+        var go = late.State("idle").To("chase").WhenTrue("seen");
+        late.State("chase");
+        var l = Make(late);
+        run.Frame();
+        go.WhenFalse("tired");
+        l.SetBool("seen", true);
+        l.SetBool("tired", true);
+        run.Frame();
+        Assert.Equal("idle", State(l));
+        l.SetBool("tired", false);
+        run.Frame();
+        Assert.Equal("chase", State(l));
+
+        // A condition on a parameter the controller lacks is named when it is checked.
+        var third = new AnimatorController("third");
+        third.State("idle").To("gone").WhenTrue("ghost");
+        third.State("gone");
+        Make(third);
+        Assert.Contains("ghost", Assert.Throws<KeyNotFoundException>(() => run.Frame()).Message);
+    }
+
+    [Fact]
     public void Unknown_parameter_or_state_is_named_in_the_error()
     {
         var a = Make(Zombie());
