@@ -12,7 +12,7 @@ namespace Sunlane.Autoplay;
 /// before anything else. It spreads its shooters over the rows the level sends zombies down (every such
 /// row gets one before any gets a second), answers a row whose zombies outweigh its shooters with the best
 /// shooter there is sun for, and otherwise saves up for the stronger cards to build up its weakest row;
-/// plants go in from the back of the lawn. It knows plants by what they do (their kind, shots and price in
+/// plants go in from the back of the lawn, a short-range shooter as far forward as the shooters' columns go. It knows plants by what they do (their kind, shots and price in
 /// the catalog), never by their ids. It only looks at the screen (where things are, which cards are grey,
 /// how battered a zombie looks) and acts with pointer clicks. When the level offers sun makers it takes
 /// one that is awake on this lawn (a mushroom only at night) and builds an economy first: up to
@@ -228,6 +228,8 @@ public sealed class AutoplayGreedy : IAutoplayer
         int col = FreeColumn(model, target);
         var pick = PickCard(cards, model, target, want);
         if (pick is null) return false;
+        // A short-range shooter goes as far forward as it may, in front of the row's others.
+        if (InfoOf(pick.gameObject) is { } picked && picked.Range > 0f && picked.Range < FULL_RANGE * 0.5f) col = ForwardColumn(model, target, col);
         session.ClickWorld(Centre(pick.gameObject));
         // The middle of the cell: the plant lands where the pointer's cell is.
         session.ClickWorld(new Vector2(StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (col + 0.5f), StageMap.GRID_TOP - (target + 0.5f)));
@@ -449,6 +451,19 @@ public sealed class AutoplayGreedy : IAutoplayer
             return c;
         }
         return -1;
+    }
+
+    /// <summary>The front-most free cell of the row's shooter columns that lies behind its nearest zombie (at least the given one).</summary>
+    private static int ForwardColumn(GameModel model, int row, int back)
+    {
+        float nearest = NearestZombie(model, row);
+        int last = KeepsTorchColumn() && TorchAt(model, row) == StageMap.COL_MAX ? FRONT_COLUMN - 1 : FRONT_COLUMN;
+        for (int c = last; c > back; c--)
+        {
+            float right = StageMap.GRID_LEFT + StageMap.GRID_WIDTH * (c + 1);
+            if (model.map[row, c] == null && right + 0.2f < nearest) return c;
+        }
+        return back;
     }
 
     private static IEnumerable<int> MiddleOut(int from, int to)

@@ -206,6 +206,30 @@ public class GreedyDecisionTests
         else Assert.NotEqual("torch", first.info.Kind);
     }
 
+    // A row under attack with nothing to shoot gets the cheapest shooter at once: by night the free
+    // short-range one, which goes to the front of the shooters' columns (ahead of the free back cell, behind
+    // the one kept for the torch), where its short reach counts and it shields what comes behind it.
+    [Fact]
+    public void A_short_range_shooter_goes_to_the_front_of_the_shooters_columns()
+    {
+        using var lawn = new Lawn("Level8");
+        var puff = Assert.Single(lawn.Bar(), c => c.Kind == "shooter" && c.Price == 0 && c.Range < 7f);
+        Assert.Contains(lawn.Bar(), c => c.Kind == "torch");
+        for (int r = 0; r < StageMap.ROW_MAX; r++)
+        {
+            lawn.Grow("sun_shroom", r, 0);
+            lawn.Grow("sun_shroom", r, 1);
+            if (r != 2) lawn.Grow("shooter", r, 2);
+        }
+        lawn.Zombie("walker", 2, X(8.5f));
+        lawn.Model.sun = 0;
+        lawn.Play(1f);
+
+        var first = lawn.placed[0];
+        Assert.Equal((puff.Id, 2), (first.info.Id, first.row));
+        Assert.InRange(first.col, 3, 4);
+    }
+
     // A sun maker's upgrade pays for itself slowly: before the zombies come it goes on at once, with a
     // zombie on the lawn only with sun to spare.
     [Theory]
