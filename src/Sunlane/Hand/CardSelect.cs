@@ -5,7 +5,7 @@ using Sunlane.Battle;
 namespace Sunlane.Hand;
 
 /// <summary>
-/// The card choice before a battle: lays out the cards the level offers, four to a line; a click
+/// The card choice before a battle: lays out the cards the level offers, <see cref="columns"/> to a line; a click
 /// takes a card into the battle's card bar (up to <see cref="maxCardNumber"/>) and greys it here, a
 /// second click gives it back. Confirming switches the bar's cards on and starts the level.
 /// </summary>
@@ -14,6 +14,8 @@ public class CardSelect : Behaviour, ILanguageRefresh
     public GameObject[] cards = [];
     public int maxCardNumber;
     public GameObject? StartButton;
+    /// <summary>Cards to a line, and their distance apart in the container's units.</summary>
+    public int columns = 4;
     public float xOffset = 1.1f;
     public float yOffset = 0.6f;
     public List<GameObject> selectedCards = new();
@@ -60,7 +62,7 @@ public class CardSelect : Behaviour, ILanguageRefresh
         for (int i = 0; i < cards.Length; i++)
         {
             var copy = EngineObject.Instantiate(cards[i], container);
-            copy.transform.localPosition = new Vector3(xOffset * (i % 4), -yOffset * (i / 4), 0f);
+            copy.transform.localPosition = new Vector3(xOffset * (i % Math.Max(1, columns)), -yOffset * (i / Math.Max(1, columns)), 0f);
             var card = copy.GetComponent<Card>();
             if (card is not null) card.enabled = false;
             copy.tag = DIALOG_TAG;

@@ -19,6 +19,10 @@ public sealed class CardTemplates : IContentInstaller
     public static readonly Vector2 FrameSize = new(0.625f, 0.879f);
     /// <summary>How far the frame's centre sits below the card's origin (the picture), in the card's units.</summary>
     public const float FRAME_Y = -0.107f;
+    /// <summary>The price's letter height and place, in the card's units: big and bold on the plate at the frame's foot
+    /// (the plate is 27 of the frame's 90 px, centred 27.5 px below the frame's centre).</summary>
+    public const float PRICE_SIZE = 0.26f;
+    public const float PRICE_Y = FRAME_Y - 27.5f * 0.625f / 64f;
 
     public int Order => 250;
 
@@ -46,13 +50,13 @@ public sealed class CardTemplates : IContentInstaller
         var shade = Child(root, "cooldown", new Vector3(0f, FRAME_Y + FrameSize.Y * 0.5f, 0f), 1.25f);
         Renderer(shade, context.Sprite("ui/card_cooldown"), ORDER);
         shade.SetActive(false);
-        var price = Child(root, "Price", new Vector3(0f, -0.39f, 0f), 1f).AddComponent<TextMesh>();
-        price.characterSize = 0.17f;
+        var price = Child(root, "Price", new Vector3(0f, PRICE_Y, 0f), 1f).AddComponent<TextMesh>();
+        price.characterSize = PRICE_SIZE;
         price.color = new Color(0.24f, 0.14f, 0.05f, 1f);
         price.outline = false;
         price.bold = true;
         var cdText = Child(root, "CD", Vector3.Zero, 1f).AddComponent<TextMesh>();
-        cdText.characterSize = 0.2f;
+        cdText.characterSize = 0.22f;
         cdText.bold = true;
 
         var card = root.AddComponent<Card>();

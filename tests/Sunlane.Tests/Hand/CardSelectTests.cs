@@ -18,7 +18,7 @@ public class CardSelectTests
     private static string Id(GameObject card) => card.GetComponent<Card>()!.plant!.name;
 
     [Fact]
-    public void The_offered_cards_are_laid_out_four_to_a_line_inert_and_tagged_for_the_dialog()
+    public void The_offered_cards_are_laid_out_seven_to_a_line_inert_and_tagged_for_the_dialog()
     {
         var table = new HandTable(Nine, max: 3);
         var dialog = table.OpenDialog();
@@ -27,40 +27,93 @@ public class CardSelectTests
         {
             var c = dialog.dialogCards[i];
             Assert.Equal(Nine[i], Id(c));
-            Assert.Equal(new Vector3(1.1f * (i % 4), -0.6f * (i / 4), 0f), c.transform.localPosition);
+            Assert.Equal(new Vector3(dialog.xOffset * (i % 7), -dialog.yOffset * (i / 7), 0f), c.transform.localPosition);
             Assert.Equal("SelectingCard", c.tag);
             Assert.False(c.GetComponent<Card>()!.enabled);
         }
-        Assert.Equal(new Vector3(0f, -0.6f, 0f), dialog.dialogCards[4].transform.localPosition);
-        Assert.Equal(new Vector3(0f, -1.2f, 0f), dialog.dialogCards[8].transform.localPosition);
+        Assert.Equal(new Vector3(0f, -dialog.yOffset, 0f), dialog.dialogCards[7].transform.localPosition);
         Assert.Equal("Cards you can take: <color=#a04000>3</color>", Heading(dialog).text);
     }
 
-    [Fact]
-    public void The_panel_leaves_room_for_every_card_under_its_heading_and_above_its_slot_and_buttons()
+    // World units to pixels at 1280 × 720: the battle camera shows 2 × 4.21875 units over 720 px.
+    private const float PixelsAt720 = 720f / (2f * 4.21875f);
+
+    /// <summary>A card's price: its letters at least 14 px high at 1280 × 720, and the number inside the card's frame.</summary>
+    private static void PriceReads(HandTable table, GameObject card, string where)
     {
-        foreach (var offered in new[] { Nine[..1], Nine[..6], Nine, Every })
+        var price = card.transform.Find("Price")!.gameObject.GetComponent<TextMesh>()!;
+        Assert.Equal(card.GetComponent<Card>()!.price.ToString(System.Globalization.CultureInfo.InvariantCulture), price.text);
+        float px = price.characterSize * MathF.Abs(price.transform.lossyScale.Y) * PixelsAt720;
+        Assert.True(px >= 14f, $"{where}: {Id(card)}'s price is {px:0.0} px");
+        var frame = ScreenFrame(table, card);
+        var size = Sunlane.Engine.UI.EstimatedTextMeasure.Instance.Measure(price.text, px, price.bold, rich: false, wrapWidth: 0f);
+        var p = price.transform.position;
+        var centre = table.Screen(new Vector2(p.X, p.Y));
+        // Screen units to pixels at 1280 × 720.
+        float k = 720f / table.Runtime.ScreenHeight;
+        Assert.True(size.X <= frame.width * k - 4f, $"{where}: \"{price.text}\" is {size.X:0} px on a {frame.width * k:0} px card");
+        Assert.True(centre.X - size.X * 0.5f / k >= frame.x && centre.X + size.X * 0.5f / k <= frame.xMax
+            && centre.Y - size.Y * 0.5f / k >= frame.y && centre.Y + size.Y * 0.5f / k <= frame.yMax, $"{where}: {Id(card)}'s price leaves its card");
+    }
+
+    [Theory]
+    [InlineData("Level1", "en")]
+    [InlineData("Level1", "zh")]
+    [InlineData("Level12", "en")]
+    [InlineData("Level12", "zh")]
+    [InlineData(null, "en")]
+    public void The_card_choice_shows_every_card_with_a_readable_price_clear_of_the_others_the_slot_and_the_buttons(string? level, string language)
+    {
+        // A level's own offer, or every plant of the catalog (a level late in the game may offer them all).
+        var table = level is null ? new HandTable(Every, max: 8, language: language) : new HandTable(language: language, level: level);
+        var dialog = table.OpenDialog();
+        table.Frame();
+        var panel = (RectTransform)dialog.transform.Find("Panel")!;
+        var heading = Heading(dialog).rectTransform.ScreenRect;
+        var slot = ((RectTransform)dialog.transform.Find("Panel/DescriptionSlot")!).ScreenRect;
+        var buttons = ((RectTransform)dialog.transform.Find("Panel/Buttons")!).ScreenRect;
+        var screen = new Rect(0f, 0f, table.Runtime.ScreenWidth, table.Runtime.ScreenHeight);
+        Assert.True(panel.rect.width >= 900f && panel.rect.height >= 600f);
+        Assert.True(Inside(panel.ScreenRect, screen), "the panel leaves the screen");
+        Assert.True(slot.y >= buttons.yMax && slot.height >= CardSelectDialog.SLOT_HEIGHT);
+        var pressable = dialog.GetComponentsInChildren<Button>(true).Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.True(pressable.Count >= 3);
+        foreach (var b in pressable) Assert.True(Inside(b, panel.ScreenRect) && Inside(b, screen), "a button is off the panel");
+        var frames = dialog.dialogCards.ConvertAll(c => ScreenFrame(table, c));
+        Assert.NotEmpty(frames);
+        for (int i = 0; i < frames.Count; i++)
         {
-            var table = new HandTable(offered, max: 3);
-            var dialog = table.OpenDialog();
-            table.Frame();
-            var panel = (RectTransform)dialog.transform.Find("Panel")!;
-            var heading = Heading(dialog).rectTransform.ScreenRect;
-            var slot = ((RectTransform)dialog.transform.Find("Panel/DescriptionSlot")!).ScreenRect;
-            var buttons = ((RectTransform)dialog.transform.Find("Panel/Buttons")!).ScreenRect;
-            Assert.True(panel.rect.width >= 900f && panel.rect.height >= 600f);
-            foreach (var card in dialog.dialogCards)
-            {
-                var r = ScreenFrame(table, card);
-                Assert.True(Inside(r, panel.ScreenRect), $"{Id(card)} is off the panel with {offered.Length} cards");
-                Assert.True(r.yMax <= heading.y && r.y >= slot.yMax, $"{Id(card)} overlaps the heading or the description slot");
-            }
-            Assert.True(slot.y >= buttons.yMax);
-            // The panel is drawn among the hand's pictures, below the cards, and lets their clicks through.
-            var canvas = dialog.GetComponent<Canvas>()!;
-            Assert.Equal(CanvasRenderMode.AmongSprites, canvas.renderMode);
-            Assert.True(canvas.sortingOrder < dialog.dialogCards[0].GetComponent<SpriteRenderer>()!.sortingOrder);
-            Assert.False(panel.GetComponent<Image>()!.raycastTarget);
+            var r = frames[i];
+            string id = Id(dialog.dialogCards[i]);
+            Assert.True(Inside(r, panel.ScreenRect), $"{id} is off the panel with {frames.Count} cards");
+            Assert.True(r.yMax <= heading.y && r.y >= slot.yMax, $"{id} overlaps the heading or the description slot");
+            foreach (var b in pressable) Assert.False(Overlaps(r, b), $"{id} lies on a button");
+            for (int j = 0; j < i; j++) Assert.False(Overlaps(r, frames[j]), $"{id} overlaps {Id(dialog.dialogCards[j])}");
+            PriceReads(table, dialog.dialogCards[i], "choice");
+        }
+        // The panel is drawn among the hand's pictures, below the cards, and lets their clicks through.
+        var canvas = dialog.GetComponent<Canvas>()!;
+        Assert.Equal(CanvasRenderMode.AmongSprites, canvas.renderMode);
+        Assert.True(canvas.sortingOrder < dialog.dialogCards[0].GetComponent<SpriteRenderer>()!.sortingOrder);
+        Assert.False(panel.GetComponent<Image>()!.raycastTarget);
+    }
+
+    [Fact]
+    public void A_full_tray_keeps_each_price_and_cooldown_readable_and_each_card_in_its_own_place()
+    {
+        var table = new HandTable(language: "en", level: "Level12");
+        // Eight cards, three-figure prices among them.
+        var bar = table.StartWith("pod_shooter", "twin_pod", "frost_pod", "back_pod", "ember_stump", "berry_bomb", "rapid_pod", "sun_petal");
+        Assert.Equal(8, bar.Count);
+        Assert.Contains(bar, c => c.price >= 100);
+        var frames = bar.ConvertAll(c => ScreenFrame(table, c.gameObject));
+        for (int i = 0; i < bar.Count; i++)
+        {
+            PriceReads(table, bar[i].gameObject, "tray");
+            var cd = bar[i].transform.Find("CD")!.gameObject.GetComponent<TextMesh>()!;
+            float px = cd.characterSize * MathF.Abs(cd.transform.lossyScale.Y) * PixelsAt720;
+            Assert.True(px >= 14f, $"{Id(bar[i].gameObject)}'s cooldown is {px:0.0} px");
+            for (int j = 0; j < i; j++) Assert.False(Overlaps(frames[i], frames[j]), $"{Id(bar[i].gameObject)} overlaps {Id(bar[j].gameObject)}");
         }
     }
 

@@ -31,7 +31,8 @@ public sealed class HandTable
         public void AfterSelectCard() => count++;
     }
 
-    public HandTable(string[]? offered = null, int max = 6, int sun = 500, string? language = "en")
+    /// <param name="level">When given, the level's own offer and card limit replace <paramref name="offered"/> and <paramref name="max"/>.</param>
+    public HandTable(string[]? offered = null, int max = 6, int sun = 500, string? language = "en", string? level = null)
     {
         Context = GameBoot.Create(new LaunchOptions { Seed = 7, Language = language }, persistent: false);
         Host = new ScriptedHost().Install();
@@ -42,6 +43,11 @@ public sealed class HandTable
         GameModel.GetInstance().sun = sun;
         var controller = new GameObject("GameController");
         Confirmed = controller.AddComponent<Confirmations>();
+        if (level is not null)
+        {
+            offered = Sunlane.Scenes.BattleScenes.Levels[level].cards;
+            max = Sunlane.Scenes.BattleScenes.Levels[level].maxCardNumber;
+        }
         Parts = CardHud.Build(controller, offered ?? ["pod_shooter", "twin_pod"], max);
         // Until the choice is confirmed the controller keeps both handlers off.
         Parts.plantHandler.enabled = false;
@@ -67,12 +73,14 @@ public sealed class HandTable
         return Dialog;
     }
 
-    /// <summary>Opens the dialog, takes these cards and confirms: the bar's cards are live.</summary>
+    /// <summary>Opens the dialog, takes these cards and confirms: the bar's cards are live and the dialog is gone.</summary>
     public List<Card> StartWith(params string[] ids)
     {
         var dialog = OpenDialog();
         foreach (var id in ids) ClickAt(dialog.dialogCards.Find(c => c.GetComponent<Card>()!.plant!.name == id)!);
         dialog.Submit();
+        // The battle's controller removes the dialog once the choice is confirmed.
+        EngineObject.Destroy(Parts.cardDialog);
         Parts.plantHandler.enabled = true;
         Parts.shovelHandler.enabled = true;
         Frame();
