@@ -249,6 +249,29 @@ public class CardSelectTests
         Assert.True(box.ScreenRect.width >= CardTip.MIN_WIDTH && box.ScreenRect.height >= CardTip.MIN_HEIGHT);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void In_the_largest_offer_no_description_covers_a_card_or_a_button(string language)
+    {
+        var table = new HandTable(language: language, level: "Level12");
+        var dialog = table.OpenDialog();
+        var box = CardTip.Current!.box!;
+        var panel = ((RectTransform)dialog.transform.Find("Panel")!).ScreenRect;
+        var frames = dialog.dialogCards.ConvertAll(c => ScreenFrame(table, c));
+        var pressable = dialog.GetComponentsInChildren<Button>(true).Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        foreach (var card in dialog.dialogCards)
+        {
+            table.MoveTo(Centre(card));
+            table.Frame();
+            Assert.True(box.gameObject.activeSelf, Id(card));
+            var r = box.ScreenRect;
+            for (int i = 0; i < frames.Count; i++) Assert.False(Overlaps(r, frames[i]), $"{Id(card)}'s words cover {Id(dialog.dialogCards[i])}");
+            foreach (var b in pressable) Assert.False(Overlaps(r, b), $"{Id(card)}'s words cover a button");
+            Assert.True(Inside(r, panel), $"{Id(card)}'s words leave the panel");
+        }
+    }
+
     private static string BoxText(HandTable table)
     {
         table.MoveTo(Centre(table.Dialog.dialogCards[6]));
