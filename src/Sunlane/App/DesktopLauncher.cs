@@ -11,7 +11,7 @@ public static class DesktopLauncher
     public static int Run(LaunchOptions options)
     {
         Audio.SoundBank.StartMaking();
-        Content.GameContent.StartFindingTypes();
+        StartupWarmup.Start();
         var assets = AssetLocator.FindAssetsRoot();
         // A faulty recording stops here, before the window opens or anything is written.
         Recording? replay = null;
