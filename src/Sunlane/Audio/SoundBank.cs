@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Sunlane.Audio.Synth;
 using Sunlane.Content;
 using Sunlane.Review;
@@ -82,16 +83,24 @@ public sealed class SoundBank : IContentInstaller
     internal static Dictionary<string, AudioClip> Build(int rate)
     {
         var work = new List<(string name, Func<AudioClip> make)>();
-        foreach (var (name, build) in EffectRecipes.All)
-            work.Add((name, () => Finish(name, build(rate).Declick(0.002f), rate, EFFECT_LEVEL)));
+        // The music loops take longest: they go first, one clip at a time to whichever core is free, so the
+        // whole takes about as long as the longest loop rather than a core's share of the list in order.
         foreach (var song in new[] { MusicRecipes.Menu(), MusicRecipes.Day(), MusicRecipes.Night() })
             work.Add((song.Name, () => Finish(song.Name, Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL)));
         foreach (var song in new[] { MusicRecipes.Win(), MusicRecipes.Lose() })
             work.Add((song.Name, () => Finish(song.Name, Sequencer.Render(song, rate, loop: false).Declick(0.01f), rate, JINGLE_LEVEL)));
+        int songs = work.Count;
+        foreach (var (name, build) in EffectRecipes.All)
+            work.Add((name, () => Finish(name, build(rate).Declick(0.002f), rate, EFFECT_LEVEL)));
         var made = new AudioClip[work.Count];
-        Parallel.For(0, work.Count, i => made[i] = work[i].make());
+        Parallel.ForEach(Partitioner.Create(0, work.Count, 1), range =>
+        {
+            for (int i = range.Item1; i < range.Item2; i++) made[i] = work[i].make();
+        });
+        // Effects first in the result, as they always came (the clips are the same whichever core made them).
         var result = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        for (int i = 0; i < work.Count; i++) result.Add(work[i].name, made[i]);
+        for (int i = songs; i < work.Count; i++) result.Add(work[i].name, made[i]);
+        for (int i = 0; i < songs; i++) result.Add(work[i].name, made[i]);
         return result;
     }
 
