@@ -81,7 +81,19 @@ public sealed class FontSet : IDisposable
         if (font.GlyphCount < atLeast || font.Texture.Id == 0)
             throw new InvalidDataException($"raylib loaded {font.GlyphCount} of {wanted.Length} glyphs");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         return new FontAtlas(font, owned: true);
+    }
+
+    /// <summary>raylib keeps every glyph's own picture beside the atlas it drew them into; text is drawn
+    /// from the atlas alone, so they go (a 192 px atlas of a few hundred characters kept megabytes).</summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private FontAtlas BuiltIn() => builtIn ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
