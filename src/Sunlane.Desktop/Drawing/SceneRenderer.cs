@@ -40,10 +40,12 @@ public sealed class SceneRenderer : IDisposable
     private bool sceneStarts = true;
 
     private bool settled;
+    private int picturesWhenSettled;
 
-    /// <summary>Once per scene, after a frame: every picture the scene and its templates asked for is made
-    /// and uploaded, so what was allocated to make them is garbage now.</summary>
-    public event Action? Settled;
+    /// <summary>After a frame in which the art work has run out: every picture asked for is made and
+    /// uploaded, so what was allocated to make them is garbage now. True the first time in a scene (its own
+    /// pictures and its templates'); false when more were made since (a new size, a dialog's pictures).</summary>
+    public event Action<bool>? Settled;
 
     private readonly Runtime runtime;
     private readonly List<SpriteRenderer> scratch = new();
@@ -174,6 +176,7 @@ public sealed class SceneRenderer : IDisposable
             // workers making it do not hold this frame up (AfterPresent).
             sceneStarts = false;
             settled = false;
+            picturesWhenSettled = Art.Prefetched;
             // At the scale this target draws at (before the first pass, the last one is not known yet).
             lastScale = target.Texture.Width / (float)Math.Max(1, runtime.ScreenWidth);
             PrefetchScene(lastScale);
@@ -183,10 +186,12 @@ public sealed class SceneRenderer : IDisposable
             templatesDue = true;
         }
         Pass(runtime, target);
-        if (!settled && !templatesDue && Art.Idle)
+        if ((!settled || Art.Prefetched > picturesWhenSettled) && !templatesDue && Art.Idle)
         {
+            bool first = !settled;
             settled = true;
-            Settled?.Invoke();
+            picturesWhenSettled = Art.Prefetched;
+            Settled?.Invoke(first);
         }
         if (!Art.HasMisses) return;
         // Something appeared with no picture made for it yet (a dialog opening): it is made now, on the

@@ -161,20 +161,31 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>Pictures made later in a scene give their memory back only once this much more has been
+    /// allocated since the last time (making one picture allocates about a megabyte and a half).</summary>
+    public const long ReturnAfterBytes = 16L << 20;
+
+    private long allocatedAtReturn;
+
     /// <summary>
     /// Once a scene's pictures are all made: what making them took (the SVG reader's objects, Skia's caches,
     /// the free pages the rasterising threads leave in the C heap's arenas) goes back to the system. One
-    /// compacting collection of a small heap, a few milliseconds, once per scene; a battle then allocates
-    /// next to nothing, so the process stays about that size.
+    /// compacting collection of a small heap, about ten milliseconds; a battle then allocates little, so the
+    /// process stays about that size. Pictures made later in the scene (a new size, a dialog's) do the
+    /// same once they have allocated <see cref="ReturnAfterBytes"/> since, so a scene pays for it a few times
+    /// at most.
     /// </summary>
-    private static void ReturnScratchMemory()
+    private void ReturnScratchMemory(bool sceneStart)
     {
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (!sceneStart && allocated - allocatedAtReturn < ReturnAfterBytes) return;
         long start = Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SvgRasterizer.ReleaseCaches();
         NativeHeap.Trim();
-        Log.Debug($"Scene art made: scratch memory returned in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms.");
+        allocatedAtReturn = GC.GetTotalAllocatedBytes();
+        Log.Debug($"{(sceneStart ? "Scene art made" : "Later pictures made")}: scratch memory returned in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms.");
     }
 
     private int Loop(Runtime runtime)
