@@ -184,8 +184,38 @@ public sealed class DesktopWindow : IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SvgRasterizer.ReleaseCaches();
         NativeHeap.Trim();
+        lastTrim = Stopwatch.GetTimestamp();
         allocatedAtReturn = GC.GetTotalAllocatedBytes();
         Log.Debug($"{(sceneStart ? "Scene art made" : "Later pictures made")}: scratch memory returned in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms.");
+    }
+
+    /// <summary>How often, in play, the C heap's free pages are handed back (on a worker: the frame does not wait).</summary>
+    public const double TrimSeconds = 15.0;
+
+    private long lastTrim = Stopwatch.GetTimestamp();
+    private readonly TrimWork trimWork = new();
+
+    /// <summary>One trim on the thread pool at a time, queued without allocating.</summary>
+    private sealed class TrimWork : IThreadPoolWorkItem
+    {
+        public volatile bool running;
+
+        public void Execute()
+        {
+            NativeHeap.Trim();
+            running = false;
+        }
+    }
+
+    /// <summary>Native libraries free memory as they go (the GL driver, the sound device, Skia's later
+    /// pictures), and the C heap keeps the freed pages; every <see cref="TrimSeconds"/> they go back, on a
+    /// worker (a millisecond or two of its time, and no collection).</summary>
+    private void TrimNow()
+    {
+        if (Stopwatch.GetElapsedTime(lastTrim).TotalSeconds < TrimSeconds || trimWork.running) return;
+        lastTrim = Stopwatch.GetTimestamp();
+        trimWork.running = true;
+        ThreadPool.UnsafeQueueUserWorkItem(trimWork, preferLocal: false);
     }
 
     private int Loop(Runtime runtime)
@@ -235,6 +265,7 @@ public sealed class DesktopWindow : IDisposable
             AfterPoll(runtime);
             frameTimes.Presented(renderer.Art.Waits, renderer.Art.WaitMilliseconds);
             renderer.AfterPresent();
+            TrimNow();
             frames++;
             if (frames >= settings.Frames)
                 return settings.ScreenshotPath is null || Screenshot.Save(target, settings.ScreenshotPath) ? 0 : 1;
