@@ -76,7 +76,7 @@ public static class BareWindow
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, "bare raylib");
+        DisplayProbe.InitWindow(Width, Height, "bare raylib");
         Raylib.SetTargetFPS(60);
         return Raylib.IsWindowReady();
     }

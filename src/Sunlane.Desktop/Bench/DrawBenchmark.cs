@@ -24,7 +24,7 @@ public static class DrawBenchmark
     {
         if (!DisplayProbe.CanOpen(out var why)) return why;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Sunlane bench");
+        DisplayProbe.InitWindow(Width, Height, "Sunlane bench");
         try
         {
             Raylib.SetTargetFPS(0);

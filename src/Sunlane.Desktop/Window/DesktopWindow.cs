@@ -86,7 +86,7 @@ public sealed class DesktopWindow : IDisposable
         {
             // No vertical sync: the loop paces the frames itself and reads input while it waits.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+            DisplayProbe.InitWindow(settings.Width, settings.Height, settings.Title);
             windowOpen = Raylib.IsWindowReady();
             if (!windowOpen)
             {

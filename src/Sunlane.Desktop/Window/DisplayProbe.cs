@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Sunlane.Desktop.Window;
 
@@ -6,8 +7,18 @@ namespace Sunlane.Desktop.Window;
 /// Checks that an X display can be opened before raylib tries: raylib carries on after a failed start and
 /// crashes, so a machine without a display must be caught here and told what to do instead.
 /// </summary>
+/// <remarks>
+/// The probe's connection stays open until raylib's window has its own (<see cref="InitWindow"/>). An X
+/// server resets when its last client leaves (Xvfb under xvfb-run does, unless told -noreset) and refuses
+/// connections while it does: a probe that closed its connection at once left the window's connection,
+/// a few milliseconds later, to meet a resetting server about one start in four under load. raylib then
+/// reported "Failed to open display", carried on and called a GL function it never loaded (exit 139).
+/// </remarks>
 internal static unsafe class DisplayProbe
 {
+    private static nint held;
+    private static delegate* unmanaged<nint, int> closeDisplay;
+
     public static bool CanOpen(out string why)
     {
         why = "";
@@ -25,14 +36,31 @@ internal static unsafe class DisplayProbe
         // libX11 stays loaded: raylib's window layer opens the same library right after, and unloading it
         // in between can leave the next connection failing.
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        closeDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        Release();
         nint display = open(null);
         if (display == 0)
         {
             why = $"The display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened. Run under xvfb-run, or use --headless.";
             return false;
         }
-        close(display);
+        held = display;
         return true;
+    }
+
+    /// <summary>Opens raylib's window while the probe's connection still holds the display, then lets the
+    /// probe's connection go.</summary>
+    public static void InitWindow(int width, int height, string title)
+    {
+        try { Raylib.InitWindow(width, height, title); }
+        finally { Release(); }
+    }
+
+    /// <summary>Closes the probe's connection, if it still holds one.</summary>
+    public static void Release()
+    {
+        if (held == 0) return;
+        closeDisplay(held);
+        held = 0;
     }
 }
