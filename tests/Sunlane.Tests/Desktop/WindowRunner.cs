@@ -21,6 +21,16 @@ internal static class WindowRunner
         return Start(XvfbRun!, ["-a", "-n", ServerNumber(), "sh", "-c", script], timeout, environment);
     }
 
+    /// <summary>Runs the game on an X server that ends as soon as its last client leaves (Xvfb's -terminate),
+    /// and returns the game's own exit code (xvfb-run's is its failure to stop the server that already ended).</summary>
+    public static (int exit, string output) RunOnServerEndingWithLastClient(TimeSpan timeout, params string[] args)
+    {
+        var game = "dotnet " + string.Join(' ', new[] { GameDll }.Concat(args).Select(Quote));
+        var (_, output) = Start(XvfbRun!, ["-a", "-n", ServerNumber(), "-s", "-screen 0 1280x1024x24 -terminate", "sh", "-c", game + "; echo \"game exit: $?\""], timeout, null);
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith("game exit: ", StringComparison.Ordinal));
+        return (line is null ? -1 : int.Parse(line["game exit: ".Length..], System.Globalization.CultureInfo.InvariantCulture), output);
+    }
+
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     private static int servers;

@@ -162,6 +162,17 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [FactWhenDisplay]
+    public void The_window_opens_on_a_server_that_ends_when_its_last_client_leaves()
+    {
+        // A server resets (or here ends) once no client is left: a start that lets go of the display before
+        // the window has its own connection finds no server, and raylib crashes in its GL set-up.
+        var (exit, output) = WindowRunner.RunOnServerEndingWithLastClient(TimeSpan.FromSeconds(120),
+            "--scene", "DesktopTest", "--frames", "5", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        Assert.DoesNotContain("Failed to open display", output, StringComparison.Ordinal);
+    }
+
+    [FactWhenDisplay]
     public void Raylibs_own_lines_go_to_the_log_file_and_reach_the_terminal_only_when_verbose()
     {
         foreach (var verbose in new[] { false, true })
