@@ -15,6 +15,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<Voice> streams = new();
     private AudioSystem? system;
     private long plays;
+    // Sources and one-shots asked to play before their clip's samples were made, with the time of asking.
+    private readonly List<(AudioSource source, long since)> waiting = new();
+    private readonly List<(AudioSource owner, AudioClip clip, float volumeScale, long since)> waitingShots = new();
+
+    /// <summary>How long a one-shot may wait for its clip's samples and still be heard (a later start would
+    /// no longer belong to what made it); a looping source (music) always starts when they come.</summary>
+    public const long OneShotPatienceMs = 100;
 
     private RaylibAudioOutput(bool ready) => IsAvailable = ready;
 
@@ -42,6 +49,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!IsAvailable || source.clip is null) return;
         Stop(source);
+        if (!source.clip.isReady)
+        {
+            waiting.Add((source, Environment.TickCount64));
+            return;
+        }
         var sounds = SoundsOf(source.clip);
         if (sounds is null) return;
         var voice = source.loop ? sounds.NewStream() : sounds.FreeVoice();
@@ -84,6 +96,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
+        for (int i = waiting.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(waiting[i].source, source)) waiting.RemoveAt(i);
         var v = VoiceOf(source);
         source.backendVoice = null;
         if (v is null) return;
@@ -108,12 +122,38 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Tick()
     {
         if (!IsAvailable) return;
+        if (waiting.Count > 0 || waitingShots.Count > 0) StartArrived(Environment.TickCount64);
         for (int i = 0; i < streams.Count; i++) Raylib.UpdateMusicStream(streams[i].music);
+    }
+
+    // Starts what waited for samples that have now come: a source still playing (a paused one goes on
+    // waiting, a stopped one left the list); a one-shot only if it has not waited too long.
+    private void StartArrived(long now)
+    {
+        for (int i = waiting.Count - 1; i >= 0; i--)
+        {
+            var (source, since) = waiting[i];
+            if (source.clip is not { isReady: true } || !source.isPlaying) continue;
+            waiting.RemoveAt(i);
+            if (source.loop || now - since <= OneShotPatienceMs) Play(source);
+        }
+        for (int i = waitingShots.Count - 1; i >= 0; i--)
+        {
+            var (owner, clip, volumeScale, since) = waitingShots[i];
+            if (!clip.isReady) continue;
+            waitingShots.RemoveAt(i);
+            if (now - since <= OneShotPatienceMs) OnOneShot(owner, clip, volumeScale);
+        }
     }
 
     private void OnOneShot(AudioSource owner, AudioClip clip, float volumeScale)
     {
         if (!IsAvailable || owner.mute) return;
+        if (!clip.isReady)
+        {
+            waitingShots.Add((owner, clip, volumeScale, Environment.TickCount64));
+            return;
+        }
         var sounds = SoundsOf(clip);
         if (sounds is null) return;
         var voice = sounds.FreeVoice();

@@ -10,19 +10,37 @@ public sealed class AudioClip
     public AudioClip(string name, short[] samples, int sampleRate)
     {
         this.name = name;
-        this.samples = samples;
+        made = samples;
         frequency = sampleRate;
     }
 
+    /// <summary>A clip whose samples are still being made: it can be handed out and played at once. Its
+    /// <see cref="samples"/> and <see cref="length"/> wait for this clip's samples (and this clip's only);
+    /// <see cref="isReady"/> says whether they have arrived without waiting.</summary>
+    public AudioClip(string name, Task<short[]> samples, int sampleRate)
+    {
+        this.name = name;
+        making = samples;
+        frequency = sampleRate;
+    }
+
+    [NonSerialized] private short[]? made;
+    [NonSerialized] private readonly Task<short[]>? making;
+
     public string name { get; }
-    public short[] samples { get; }
+
+    /// <summary>True once the samples are there (always, for a clip made with its samples).</summary>
+    public bool isReady => made is not null || making!.IsCompleted;
+
+    /// <summary>The samples; for a clip still being made, waits for them.</summary>
+    public short[] samples => made ??= making!.GetAwaiter().GetResult();
     /// <summary>Samples per second.</summary>
     public int frequency { get; }
-    /// <summary>Length in seconds.</summary>
+    /// <summary>Length in seconds (waits for the samples of a clip still being made).</summary>
     public float length => frequency == 0 ? 0f : (float)samples.Length / frequency;
 
     /// <summary>Backend's handle for the loaded sound, set by the audio output on first play.</summary>
     public object? backendHandle { get; set; }
 
-    public override string ToString() => $"AudioClip({name}, {length:0.00}s)";
+    public override string ToString() => isReady ? $"AudioClip({name}, {length:0.00}s)" : $"AudioClip({name}, being made)";
 }

@@ -100,7 +100,8 @@ public class AudioSource : Component
 
     internal void Advance(float realStep)
     {
-        if (!playing || paused || clip is null) return;
+        // A clip whose samples are still being made has not begun yet: the output starts it when they come.
+        if (!playing || paused || clip is null || !clip.isReady) return;
         position += realStep;
         if (position < clip.length) return;
         if (loop && clip.length > 0f) position %= clip.length;

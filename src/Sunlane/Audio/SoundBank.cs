@@ -30,45 +30,73 @@ public sealed class SoundBank : IContentInstaller
         ["BGM"] = "music_menu",
     };
 
-    private static readonly Lazy<Dictionary<string, AudioClip>> clips = new(() => Build(SAMPLE_RATE), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly object makingGate = new();
+    private static Dictionary<string, AudioClip>? started;
+    private static Task? making;
 
     public int Order => 100;
 
-    /// <summary>Every clip by its own name (aliases not included), made on first use (or by <see cref="StartMaking"/>).</summary>
-    public static IReadOnlyDictionary<string, AudioClip> Clips => clips.Value;
-
-    /// <summary>Starts making the clips on worker threads: the window's start-up does it first thing, so the
-    /// rest of the boot runs beside the synthesis and the installer finds the clips made (or waits for the
-    /// rest). The clips are the same whoever makes them.</summary>
-    public static void StartMaking()
+    /// <summary>Every clip by its own name (aliases not included), made on first use (or by <see cref="StartMaking"/>).
+    /// Once given out here every clip has its samples.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> Clips
     {
-        lock (makingGate) making ??= Task.Run(() => clips.Value);
+        get
+        {
+            var all = Started();
+            FinishMaking();
+            return all;
+        }
     }
 
-    private static Task? making;
-    private static readonly object makingGate = new();
+    /// <summary>Starts making the clips on worker threads: the window's start-up does it first thing. The
+    /// clips exist at once and their samples follow as each synthesis ends, so the boot installs them without
+    /// waiting; a clip played before its samples are there is started by the sound device when they come.
+    /// The clips are the same whoever makes them.</summary>
+    public static void StartMaking()
+    {
+        Started();
+        early = true;
+    }
 
-    /// <summary>Waits for the clips <see cref="StartMaking"/> began (a start that fails before it needs them
-    /// still lets the synthesis end before the process does).</summary>
+    // Set by StartMaking: the installer then takes the clips as they are, samples or not. Without it (tests,
+    // headless runs) every clip has its samples before the first scene, as before.
+    private static volatile bool early;
+
+    /// <summary>Clips the installer takes instead of the process's own, as they are (a boot test stretches
+    /// their synthesis with it); null in the game.</summary>
+    internal static IReadOnlyDictionary<string, AudioClip>? InstallFrom;
+
+    private static Dictionary<string, AudioClip> Started()
+    {
+        lock (makingGate)
+        {
+            if (started is null) (started, making) = Begin(SAMPLE_RATE);
+            return started;
+        }
+    }
+
+    /// <summary>Waits for every clip's samples (a start that fails before it needs them still lets the
+    /// synthesis end before the process does).</summary>
     public static void FinishMaking()
     {
         Task? running;
         lock (makingGate) running = making;
-        running?.Wait();
+        running?.GetAwaiter().GetResult();
     }
 
     /// <summary>The clip of a sound name or alias ("shoot", "Button").</summary>
     public static AudioClip Get(string name)
     {
-        var all = Clips;
+        var all = early ? Started() : Clips;
         if (Aliases.TryGetValue(name, out var real)) name = real;
         return all.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"There is no sound named \"{name}\".");
     }
 
     public void Install(GameContext context)
     {
-        foreach (var (name, clip) in Clips) context.Resources.Register("Sounds/" + name, clip);
-        foreach (var (alias, name) in Aliases) context.Resources.Register("Sounds/" + alias, Clips[name]);
+        var all = InstallFrom ?? (early ? Started() : Clips);
+        foreach (var (name, clip) in all) context.Resources.Register("Sounds/" + name, clip);
+        foreach (var (alias, name) in Aliases) context.Resources.Register("Sounds/" + alias, all[name]);
     }
 
     /// <summary>Writes every clip as "&lt;name&gt;.wav" into <paramref name="dir"/> (for listening and review).</summary>
@@ -78,35 +106,71 @@ public sealed class SoundBank : IContentInstaller
         foreach (var (name, clip) in Clips) WavWriter.Write(Path.Combine(dir, name + ".wav"), clip.samples, clip.frequency);
     }
 
-    /// <summary>Synthesises every clip at a sample rate (deterministic: the same samples every time). The
-    /// clips are independent of each other, so they are made side by side on the machine's cores.</summary>
+    /// <summary>Synthesises every clip at a sample rate (deterministic: the same samples every time).</summary>
     internal static Dictionary<string, AudioClip> Build(int rate)
     {
-        var work = new List<(string name, Func<AudioClip> make)>();
+        var (clips, done) = Begin(rate);
+        done.GetAwaiter().GetResult();
+        return clips;
+    }
+
+    /// <summary>Makes every clip at once, its samples to come: they are synthesised side by side on the
+    /// machine's cores (the clips are independent of each other). The task ends when every clip has its
+    /// samples (or fails with the first fault).</summary>
+    internal static (Dictionary<string, AudioClip> clips, Task done) Begin(int rate, Action<string>? beforeEach = null)
+    {
+        var work = new List<(string name, Func<short[]> make, TaskCompletionSource<short[]> samples)>();
         // The music loops take longest: they go first, one clip at a time to whichever core is free, so the
         // whole takes about as long as the longest loop rather than a core's share of the list in order.
         foreach (var song in new[] { MusicRecipes.Menu(), MusicRecipes.Day(), MusicRecipes.Night() })
-            work.Add((song.Name, () => Finish(song.Name, Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL)));
+            Add(song.Name, () => Finish(Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL));
         foreach (var song in new[] { MusicRecipes.Win(), MusicRecipes.Lose() })
-            work.Add((song.Name, () => Finish(song.Name, Sequencer.Render(song, rate, loop: false).Declick(0.01f), rate, JINGLE_LEVEL)));
+            Add(song.Name, () => Finish(Sequencer.Render(song, rate, loop: false).Declick(0.01f), rate, JINGLE_LEVEL));
         int songs = work.Count;
         foreach (var (name, build) in EffectRecipes.All)
-            work.Add((name, () => Finish(name, build(rate).Declick(0.002f), rate, EFFECT_LEVEL)));
-        var made = new AudioClip[work.Count];
-        Parallel.ForEach(Partitioner.Create(0, work.Count, 1), range =>
+            Add(name, () => Finish(build(rate).Declick(0.002f), rate, EFFECT_LEVEL));
+        var done = Task.Run(() =>
         {
-            for (int i = range.Item1; i < range.Item2; i++) made[i] = work[i].make();
+            try
+            {
+                Parallel.ForEach(Partitioner.Create(0, work.Count, 1), range =>
+                {
+                    for (int i = range.Item1; i < range.Item2; i++)
+                    {
+                        var (name, make, samples) = work[i];
+                        try
+                        {
+                            beforeEach?.Invoke(name);
+                            samples.SetResult(make());
+                        }
+                        catch (Exception e)
+                        {
+                            samples.SetException(e);
+                            throw;
+                        }
+                    }
+                });
+            }
+            catch (Exception e)
+            {
+                // A fault stops the rest: their clips fail too rather than wait for ever.
+                foreach (var (_, _, samples) in work) samples.TrySetException(e);
+                throw;
+            }
         });
         // Effects first in the result, as they always came (the clips are the same whichever core made them).
         var result = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        for (int i = songs; i < work.Count; i++) result.Add(work[i].name, made[i]);
-        for (int i = 0; i < songs; i++) result.Add(work[i].name, made[i]);
-        return result;
+        for (int i = songs; i < work.Count; i++) result.Add(work[i].name, new AudioClip(work[i].name, work[i].samples.Task, rate));
+        for (int i = 0; i < songs; i++) result.Add(work[i].name, new AudioClip(work[i].name, work[i].samples.Task, rate));
+        return (result, done);
+
+        void Add(string name, Func<short[]> make)
+            => work.Add((name, make, new TaskCompletionSource<short[]>(TaskCreationOptions.RunContinuationsAsynchronously)));
     }
 
-    private static AudioClip Finish(string name, SynthBuffer buffer, int rate, float level)
+    private static short[] Finish(SynthBuffer buffer, int rate, float level)
     {
         Loudness.Level(buffer.Samples, rate, level);
-        return new AudioClip(name, buffer.ToPcm(), rate);
+        return buffer.ToPcm();
     }
 }
