@@ -24,16 +24,47 @@ public sealed class AudioClip
         frequency = sampleRate;
     }
 
+    /// <summary>A clip whose samples are made only when first asked for (<see cref="Prepare"/>, a play, or
+    /// reading them): what a run may never play costs no memory.</summary>
+    public AudioClip(string name, Func<Task<short[]>> makeWhenAsked, int sampleRate)
+    {
+        this.name = name;
+        startMaking = makeWhenAsked;
+        frequency = sampleRate;
+    }
+
     [NonSerialized] private short[]? made;
-    [NonSerialized] private readonly Task<short[]>? making;
+    [NonSerialized] private Task<short[]>? making;
+    [NonSerialized] private Func<Task<short[]>>? startMaking;
+    private readonly object gate = new();
+
+    /// <summary>Starts making the samples of a clip made only when asked for (nothing for any other clip).</summary>
+    public void Prepare()
+    {
+        if (startMaking is null) return;
+        lock (gate)
+        {
+            if (startMaking is null) return;
+            making = startMaking();
+            startMaking = null;
+        }
+    }
 
     public string name { get; }
 
     /// <summary>True once the samples are there (always, for a clip made with its samples).</summary>
-    public bool isReady => made is not null || making!.IsCompleted;
+    public bool isReady => made is not null || Volatile.Read(ref making) is { IsCompleted: true };
 
     /// <summary>The samples; for a clip still being made, waits for them.</summary>
-    public short[] samples => made ??= making!.GetAwaiter().GetResult();
+    public short[] samples
+    {
+        get
+        {
+            if (made is not null) return made;
+            Prepare();
+            return made = Volatile.Read(ref making)!.GetAwaiter().GetResult();
+        }
+    }
     /// <summary>Samples per second.</summary>
     public int frequency { get; }
     /// <summary>Length in seconds (waits for the samples of a clip still being made).</summary>

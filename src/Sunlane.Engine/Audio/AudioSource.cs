@@ -52,6 +52,7 @@ public class AudioSource : Component
     public void Play()
     {
         if (clip is null) return;
+        clip.Prepare();
         if (playing) Runtime.Current.Audio.Output.Stop(this);
         playing = true;
         paused = false;
@@ -60,7 +61,11 @@ public class AudioSource : Component
     }
 
     /// <summary>Plays a clip once over whatever this source plays, at a volume scale.</summary>
-    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f) => Runtime.Current.Audio.PlayOneShot(this, oneShot, volumeScale);
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
+    {
+        oneShot.Prepare();
+        Runtime.Current.Audio.PlayOneShot(this, oneShot, volumeScale);
+    }
 
     public void Pause()
     {

@@ -44,6 +44,7 @@ public sealed class SoundBank : IContentInstaller
         {
             var all = Started();
             FinishMaking();
+            foreach (var clip in all.Values) _ = clip.samples; // the loops made only when asked for, too
             return all;
         }
     }
@@ -51,11 +52,12 @@ public sealed class SoundBank : IContentInstaller
     /// <summary>Starts making the clips on worker threads: the window's start-up does it first thing. The
     /// clips exist at once and their samples follow as each synthesis ends, so the boot installs them without
     /// waiting; a clip played before its samples are there is started by the sound device when they come.
-    /// The clips are the same whoever makes them.</summary>
+    /// The music loops are made only when first played (a battle plays one of the three). The clips are the
+    /// same whoever makes them.</summary>
     public static void StartMaking()
     {
-        Started();
         early = true;
+        Started();
     }
 
     // Set by StartMaking: the installer then takes the clips as they are, samples or not. Without it (tests,
@@ -70,7 +72,7 @@ public sealed class SoundBank : IContentInstaller
     {
         lock (makingGate)
         {
-            if (started is null) (started, making) = Begin(SAMPLE_RATE);
+            if (started is null) (started, making) = Begin(SAMPLE_RATE, lazyLoops: early);
             return started;
         }
     }
@@ -117,13 +119,24 @@ public sealed class SoundBank : IContentInstaller
     /// <summary>Makes every clip at once, its samples to come: they are synthesised side by side on the
     /// machine's cores (the clips are independent of each other). The task ends when every clip has its
     /// samples (or fails with the first fault).</summary>
-    internal static (Dictionary<string, AudioClip> clips, Task done) Begin(int rate, Action<string>? beforeEach = null)
+    /// <param name="lazyLoops">The music loops are made only when first asked for, each on a worker of its
+    /// own, and are not part of the task.</param>
+    internal static (Dictionary<string, AudioClip> clips, Task done) Begin(int rate, Action<string>? beforeEach = null, bool lazyLoops = false)
     {
+        var later = new List<AudioClip>();
+        if (lazyLoops)
+            foreach (var song in new[] { MusicRecipes.Menu(), MusicRecipes.Day(), MusicRecipes.Night() })
+                later.Add(new AudioClip(song.Name, () => Task.Run(() =>
+                {
+                    beforeEach?.Invoke(song.Name);
+                    return Finish(Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL);
+                }), rate));
         var work = new List<(string name, Func<short[]> make, TaskCompletionSource<short[]> samples)>();
         // The music loops take longest: they go first, one clip at a time to whichever core is free, so the
         // whole takes about as long as the longest loop rather than a core's share of the list in order.
-        foreach (var song in new[] { MusicRecipes.Menu(), MusicRecipes.Day(), MusicRecipes.Night() })
-            Add(song.Name, () => Finish(Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL));
+        if (!lazyLoops)
+            foreach (var song in new[] { MusicRecipes.Menu(), MusicRecipes.Day(), MusicRecipes.Night() })
+                Add(song.Name, () => Finish(Sequencer.Render(song, rate, loop: true), rate, MUSIC_LEVEL));
         foreach (var song in new[] { MusicRecipes.Win(), MusicRecipes.Lose() })
             Add(song.Name, () => Finish(Sequencer.Render(song, rate, loop: false).Declick(0.01f), rate, JINGLE_LEVEL));
         int songs = work.Count;
@@ -161,6 +174,7 @@ public sealed class SoundBank : IContentInstaller
         // Effects first in the result, as they always came (the clips are the same whichever core made them).
         var result = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (int i = songs; i < work.Count; i++) result.Add(work[i].name, new AudioClip(work[i].name, work[i].samples.Task, rate));
+        foreach (var loop in later) result.Add(loop.name, loop);
         for (int i = 0; i < songs; i++) result.Add(work[i].name, new AudioClip(work[i].name, work[i].samples.Task, rate));
         return (result, done);
 

@@ -73,6 +73,28 @@ public class LateClipTests
     }
 
     [Fact]
+    public void Loops_made_when_asked_for_are_made_only_once_played_and_sound_the_same()
+    {
+        var asked = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var (clips, done) = SoundBank.Begin(SoundBank.SAMPLE_RATE, asked.Add, lazyLoops: true);
+        Finished(done);
+        string[] loops = ["music_menu", "music_day", "music_night"];
+        Assert.All(loops, name => Assert.False(clips[name].isReady, $"{name} was made unasked"));
+        Assert.DoesNotContain("music_day", asked);
+        Assert.True(clips["win"].isReady);
+
+        using var runner = new TestRuntime();
+        var source = new GameObject("music").AddComponent<AudioSource>();
+        source.clip = clips["music_day"];
+        source.loop = true;
+        source.Play();
+        Assert.True(SpinWait.SpinUntil(() => clips["music_day"].isReady, TimeSpan.FromSeconds(60)), "the played loop was not made");
+        Assert.False(clips["music_night"].isReady);
+        Assert.Single(asked, "music_day");
+        Assert.True(clips["music_day"].samples.SequenceEqual(SoundBank.Build(SoundBank.SAMPLE_RATE)["music_day"].samples));
+    }
+
+    [Fact]
     public void The_boot_reaches_the_first_frame_of_the_menu_before_the_music_is_made()
     {
         var gate = new ManualResetEventSlim();
