@@ -85,14 +85,15 @@ public static class ShopCoins
     public static void Short() => UIManager.Instance.ShowPanel<GetCoinsPanel>();
 }
 
-/// <summary>A skin for coins: its price and a buy button, a use button once owned, a used mark while in use.</summary>
-public class SkinItem : Behaviour, IShopItem
+/// <summary>
+/// An item sold for coins: its price and a buy button, a use button once owned, a used mark while in use.
+/// The skin and the wear differ only in the panel their buttons call and how the price is written.
+/// </summary>
+public abstract class PricedShopItem : Behaviour, IShopItem
 {
     public int id;
     public int price;
     public int state;
-    /// <summary>In the role tab of the role and wear shop rather than in the skin shop.</summary>
-    public bool roleShelf;
     public GameObject? priceObj;
     public Text? priceText;
     public Button? buyBtn;
@@ -101,6 +102,22 @@ public class SkinItem : Behaviour, IShopItem
 
     public int Id => id;
     public int Price => price;
+
+    public void UpdateState(int state)
+    {
+        this.state = state;
+        priceObj?.SetActive(state == ShopShelf.NotOwned);
+        buyBtn?.gameObject.SetActive(state == ShopShelf.NotOwned);
+        UseBtn?.gameObject.SetActive(state == ShopShelf.Owned);
+        UsedBtn?.gameObject.SetActive(state == ShopShelf.InUse);
+    }
+}
+
+/// <summary>A skin for coins, in the skin shop or in the role tab of the role and wear shop.</summary>
+public class SkinItem : PricedShopItem
+{
+    /// <summary>In the role tab of the role and wear shop rather than in the skin shop.</summary>
+    public bool roleShelf;
 
     protected override void Start()
     {
@@ -116,41 +133,17 @@ public class SkinItem : Behaviour, IShopItem
             else UIManager.Instance.GetPanel<SkinShopPanel>()?.Use(id);
         });
     }
-
-    public void UpdateState(int state) => ShowState(this.state = state, priceObj, buyBtn, UseBtn, UsedBtn);
-
-    internal static void ShowState(int state, GameObject? priceObj, Button? buy, Button? use, Button? used)
-    {
-        priceObj?.SetActive(state == ShopShelf.NotOwned);
-        buy?.gameObject.SetActive(state == ShopShelf.NotOwned);
-        use?.gameObject.SetActive(state == ShopShelf.Owned);
-        used?.gameObject.SetActive(state == ShopShelf.InUse);
-    }
 }
 
 /// <summary>A wear of the role and wear shop, sold for coins like a skin.</summary>
-public class WearItem : Behaviour, IShopItem
+public class WearItem : PricedShopItem
 {
-    public int id;
-    public int price;
-    public int state;
-    public GameObject? priceObj;
-    public Text? priceText;
-    public Button? buyBtn;
-    public Button? UseBtn;
-    public Button? UsedBtn;
-
-    public int Id => id;
-    public int Price => price;
-
     protected override void Start()
     {
         if (priceText is not null) priceText.text = price.ToString(CultureInfo.InvariantCulture);
         buyBtn?.onClick.AddListener(() => UIManager.Instance.GetPanel<ShopPanel>()?.BuyWear(id));
         UseBtn?.onClick.AddListener(() => UIManager.Instance.GetPanel<ShopPanel>()?.UseWear(id));
     }
-
-    public void UpdateState(int state) => SkinItem.ShowState(this.state = state, priceObj, buyBtn, UseBtn, UsedBtn);
 }
 
 /// <summary>A skin given for a watched advert: an unlock button until then, a use button after.</summary>
@@ -268,20 +261,30 @@ internal static class ShopKit
         return card;
     }
 
-    /// <summary>The price (a coin and its number), the buy, use and in-use buttons of a priced item.</summary>
-    public static (GameObject priceObj, Text priceText, Button buy, Button use, Button used) Priced(RectTransform card, string prefix)
+    /// <summary>
+    /// A card for good <paramref name="index"/> of a shelf: its picture, the price (a coin and its number) and
+    /// the buy, use and in-use buttons, wired to a new item of type <typeparamref name="T"/>.
+    /// </summary>
+    public static T PricedCard<T>(Transform shelf, string cardName, string prefix, int index, ShopGood good, float pictureHeight = 150f)
+        where T : PricedShopItem, new()
     {
         var ui = GameUi.Builder;
-        var price = UiBuilder.Row(card, prefix + "Price", 8f);
+        var card = Card(shelf, cardName + N(index), good.Picture, pictureHeight);
+        var item = card.gameObject.AddComponent<T>();
+        item.id = index;
+        item.price = good.Price;
+        var key = prefix + N(index);
+        var price = UiBuilder.Row(card, key + "Price", 8f);
         UiBuilder.Picture(UiBuilder.Element(price, "Coin").Sized(40f, 40f), "ui/coin");
-        var priceText = ui.Label(price, prefix + "PriceText", "0", "onDark");
-        var buy = PanelKit.Button(card, prefix + "Buy", "shop_buy", "dialog");
-        var use = PanelKit.Button(card, prefix + "Use", "shop_use", "dialog");
-        var used = PanelKit.Button(card, prefix + "Used", "shop_in_use", "dialog");
-        used.interactable = false;
-        use.gameObject.SetActive(false);
-        used.gameObject.SetActive(false);
-        return (price.gameObject, priceText, buy, use, used);
+        item.priceObj = price.gameObject;
+        item.priceText = ui.Label(price, key + "PriceText", "0", "onDark");
+        item.buyBtn = PanelKit.Button(card, key + "Buy", "shop_buy", "dialog");
+        item.UseBtn = PanelKit.Button(card, key + "Use", "shop_use", "dialog");
+        item.UsedBtn = PanelKit.Button(card, key + "Used", "shop_in_use", "dialog");
+        item.UsedBtn.interactable = false;
+        item.UseBtn.gameObject.SetActive(false);
+        item.UsedBtn.gameObject.SetActive(false);
+        return item;
     }
 
     public static string N(int i) => i.ToString(CultureInfo.InvariantCulture);

@@ -119,14 +119,8 @@ public class ShopPanel : HomeOverlayPanel
         panel.RoleForm = roleForm.gameObject;
         for (int i = 0; i < roleGoods.Count; i++)
         {
-            var card = ShopKit.Card(roleForm, "Role" + ShopKit.N(i), roleGoods[i].Picture);
-            var item = card.gameObject.AddComponent<SkinItem>();
-            item.id = i;
-            item.price = roleGoods[i].Price;
+            var item = ShopKit.PricedCard<SkinItem>(roleForm, "Role", "role", i, roleGoods[i]);
             item.roleShelf = true;
-            GameObject priceObj;
-            (priceObj, item.priceText, item.buyBtn, item.UseBtn, item.UsedBtn) = ShopKit.Priced(card, "role" + ShopKit.N(i));
-            item.priceObj = priceObj;
             panel.skinItems.Add(item);
         }
 
@@ -148,14 +142,7 @@ public class ShopPanel : HomeOverlayPanel
         panel.wearEquip = equip;
         for (int i = 0; i < wearGoods.Count; i++)
         {
-            var card = ShopKit.Card(wearForm, "Wear" + ShopKit.N(i), wearGoods[i].Picture, 80f);
-            var item = card.gameObject.AddComponent<WearItem>();
-            item.id = i;
-            item.price = wearGoods[i].Price;
-            GameObject priceObj;
-            (priceObj, item.priceText, item.buyBtn, item.UseBtn, item.UsedBtn) = ShopKit.Priced(card, "wear" + ShopKit.N(i));
-            item.priceObj = priceObj;
-            panel.wearItems.Add(item);
+            panel.wearItems.Add(ShopKit.PricedCard<WearItem>(wearForm, "Wear", "wear", i, wearGoods[i], 80f));
         }
         wearForm.gameObject.SetActive(false);
 

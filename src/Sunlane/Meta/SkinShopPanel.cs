@@ -68,14 +68,7 @@ public class SkinShopPanel : HomeOverlayPanel
         var shelf = UiBuilder.Row(form, "Skins", 20f);
         for (int i = 0; i < goods.Count; i++)
         {
-            var card = ShopKit.Card(shelf, "Skin" + ShopKit.N(i), goods[i].Picture);
-            var item = card.gameObject.AddComponent<SkinItem>();
-            item.id = i;
-            item.price = goods[i].Price;
-            GameObject priceObj;
-            (priceObj, item.priceText, item.buyBtn, item.UseBtn, item.UsedBtn) = ShopKit.Priced(card, "skin" + ShopKit.N(i));
-            item.priceObj = priceObj;
-            panel.skinItems.Add(item);
+            panel.skinItems.Add(ShopKit.PricedCard<SkinItem>(shelf, "Skin", "skin", i, goods[i]));
         }
         var buttons = PanelKit.ButtonRow(form);
         panel.CloseBtn = PanelKit.Button(buttons, "CloseBtn", "close");
