@@ -94,19 +94,22 @@ internal static class StressLawn
         return ctx;
     }
 
+    /// <summary>A zombie made from the template at pos, or a bare one (state, move, health) when there is none.</summary>
+    internal static GameObject NewZombie(GameObject? template, System.Numerics.Vector3 pos)
+    {
+        if (template is not null) return EngineObject.Instantiate(template, pos);
+        var z = new GameObject("zombie");
+        z.transform.position = pos;
+        z.AddComponent<AbnormalState>();
+        z.AddComponent<ZombieMove>();
+        z.AddComponent<ZombieHealthy>();
+        return z;
+    }
+
     /// <summary>A zombie from the template (a bare one when there is none) that cannot die, in its row's list.</summary>
     internal static GameObject Walk(GameObject? template, int row, System.Numerics.Vector3 pos)
     {
-        GameObject z;
-        if (template is not null) z = EngineObject.Instantiate(template, pos);
-        else
-        {
-            z = new GameObject("zombie");
-            z.transform.position = pos;
-            z.AddComponent<AbnormalState>();
-            z.AddComponent<ZombieMove>();
-            z.AddComponent<ZombieHealthy>();
-        }
+        var z = NewZombie(template, pos);
         z.GetComponent<ZombieMove>()!.row = row;
         z.GetComponent<ZombieHealthy>()!.hp = int.MaxValue;
         GameModel.GetInstance().zombieList[row].Add(z);

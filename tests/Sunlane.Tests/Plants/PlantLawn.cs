@@ -63,16 +63,7 @@ internal sealed class PlantLawn
     {
         var pos = new Vector3(x, StageMap.GetPlantPos(row, 0).Y, 0f);
         var template = Context.Resources.TryLoad<GameObject>("Zombies/walker");
-        GameObject z;
-        if (template is not null) z = EngineObject.Instantiate(template, pos);
-        else
-        {
-            z = new GameObject("zombie");
-            z.transform.position = pos;
-            z.AddComponent<AbnormalState>();
-            z.AddComponent<ZombieMove>();
-            z.AddComponent<ZombieHealthy>();
-        }
+        var z = Battle.StressLawn.NewZombie(template, pos);
         var move = z.GetComponent<ZombieMove>()!;
         move.row = row;
         move.enabled = walk;
