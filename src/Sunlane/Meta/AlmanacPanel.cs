@@ -39,7 +39,7 @@ public class AlmanacBob : Behaviour
 /// met yet (see <see cref="AlmanacBook"/>) are dark silhouettes named "???". Opens from the home screen and
 /// from the card choice; Close or Escape closes it.
 /// </summary>
-public class AlmanacPanel : BasePanel, ILanguageRefresh
+public class AlmanacPanel : HomeOverlayPanel, ILanguageRefresh
 {
     public const string Unknown = "???";
     public static readonly Color Silhouette = new(0.06f, 0.05f, 0.08f, 1f);
@@ -71,20 +71,13 @@ public class AlmanacPanel : BasePanel, ILanguageRefresh
 
     // Opened over the home screen it is one of the home screen's dialogs (the host's home advert makes way
     // for it); over the card choice it asks the host for nothing.
-    [NonCopied] private bool overHome;
+    protected override bool OpensOverHome() =>
+        UIManager.Instance.GetPanel<MainPanel>() is { } home && home.gameObject.activeInHierarchy;
 
     public override void ShowPanel()
     {
         base.ShowPanel();
         Refresh();
-        overHome = UIManager.Instance.GetPanel<MainPanel>() is { } home && home.gameObject.activeInHierarchy;
-        if (overHome) AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        if (overHome) AdShow.AdHome();
     }
 
     protected override void Update()

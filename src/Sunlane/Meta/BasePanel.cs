@@ -127,16 +127,23 @@ public abstract class BasePanel : Behaviour
 /// <summary>A panel over the home screen: the host shows its dialog advert while it is open and the home one again once it closes.</summary>
 public abstract class HomeOverlayPanel : BasePanel
 {
+    // Decided as the panel opens; a panel that also opens elsewhere says where it is in OpensOverHome.
+    [NonCopied] private bool overHome = true;
+
+    /// <summary>Whether this opening is over the home screen (and so switches the host's advert).</summary>
+    protected virtual bool OpensOverHome() => true;
+
     public override void ShowPanel()
     {
         base.ShowPanel();
-        AdShow.AdCom();
+        overHome = OpensOverHome();
+        if (overHome) AdShow.AdCom();
     }
 
     public override void HidePanel(Action? cellBack)
     {
         base.HidePanel(cellBack);
-        AdShow.AdHome();
+        if (overHome) AdShow.AdHome();
     }
 }
 
