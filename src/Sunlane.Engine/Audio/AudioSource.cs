@@ -17,6 +17,9 @@ public class AudioSource : Component
     [NonCopied] internal bool paused;
     [NonCopied] internal float position;
     [NonCopied] public object? backendVoice;
+    // Set while the source waits in an AudioSourcePool; the lease counts its takings.
+    [NonCopied] internal bool pooled;
+    [NonCopied] internal int lease;
 
     public float volume
     {
@@ -51,6 +54,7 @@ public class AudioSource : Component
 
     public void Play()
     {
+        RefuseIfPooled();
         if (clip is null) return;
         clip.Prepare();
         if (playing) Runtime.Current.Audio.Output.Stop(this);
@@ -63,8 +67,16 @@ public class AudioSource : Component
     /// <summary>Plays a clip once over whatever this source plays, at a volume scale.</summary>
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
     {
+        RefuseIfPooled();
         oneShot.Prepare();
         Runtime.Current.Audio.PlayOneShot(this, oneShot, volumeScale);
+    }
+
+    // A source given back to its pool belongs to nobody: a reference kept past the give-back must not start
+    // a sound on it (the pool may hand it to the next sound).
+    private void RefuseIfPooled()
+    {
+        if (pooled) throw new InvalidOperationException($"The audio source on '{name}' was given back to its pool and cannot be played.");
     }
 
     public void Pause()

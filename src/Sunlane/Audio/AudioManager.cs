@@ -6,6 +6,11 @@ namespace Sunlane.Audio;
 /// The battle's audio service: one music source and a short-lived source per sound effect. Switches and
 /// volumes live in memory only and start at on / full on every launch. Music and effects are heard only
 /// while their switch is on and the game is not paused (time scale 0).
+/// Effect sources come from a pool on the service's object and go back to it when the effect is over (a
+/// one-shot after its clip's length of game time, a loop the frame after <see cref="StopSound"/>): a source
+/// returned by <see cref="PlaySound(AudioClip, bool)"/> is the caller's until then and may carry another
+/// effect afterwards, so keep no reference to it past its end. <see cref="Clear"/> destroys its sources
+/// instead, since callers may still hold the loops it ends.
 /// </summary>
 public class AudioManager : Behaviour
 {
@@ -18,9 +23,11 @@ public class AudioManager : Behaviour
     public List<AudioSource> sounds = new();
     /// <summary>The service of the current runtime, or null before anything asked for it.</summary>
     public static AudioManager? instance => Runtime.Current.Services.Get<AudioManager>();
-    // Effects waiting for their end (game time) and the frame they were scheduled in: kept here rather
-    // than in a routine per sound, so that a groan or a hit makes no garbage beyond its source.
-    private readonly List<(AudioSource source, float at, int frame)> removals = new(64);
+    // Effects waiting for their end (game time), the frame they were scheduled in and the lease of their
+    // source: kept here rather than in a routine per sound, so that a groan or a hit makes no garbage.
+    private readonly List<(AudioSource source, float at, int frame, int lease)> removals = new(64);
+    private readonly Dictionary<AudioSource, int> leases = new(64, ReferenceEqualityComparer.Instance);
+    private AudioSourcePool? pool;
     /// <summary>The service of the current runtime, made on its own surviving object on first use.</summary>
     public static AudioManager GetInstance() => Runtime.Current.Services.GetOrCreate(create);
 
@@ -86,7 +93,9 @@ public class AudioManager : Behaviour
 
     public AudioSource PlaySound(AudioClip sound, bool loop)
     {
-        var source = gameObject.AddComponent<AudioSource>();
+        pool ??= new AudioSourcePool(gameObject);
+        var source = pool.Take(out int lease);
+        leases[source] = lease;
         source.clip = sound;
         source.volume = soundVolume;
         source.loop = loop;
@@ -96,7 +105,7 @@ public class AudioManager : Behaviour
         return source;
     }
 
-    /// <summary>Destroys the source in the next frame.</summary>
+    /// <summary>Ends the effect and gives its source back in the next frame (once, however often it is asked).</summary>
     public void StopSound(AudioSource source) => RemoveLater(source, 0f);
 
     public void PauseSound(AudioSource source) => source.Pause();
@@ -122,11 +131,16 @@ public class AudioManager : Behaviour
         for (int i = 0; i < sounds.Count; i++) Destroy(sounds[i]);
         sounds.Clear();
         removals.Clear();
+        leases.Clear();
     }
 
     // Game time: an effect started during a pause stays alive until the game goes on. Never removed in
-    // the frame it was scheduled, even with no delay.
-    private void RemoveLater(AudioSource source, float delay) => removals.Add((source, Time.time + delay, Time.frameCount));
+    // the frame it was scheduled, even with no delay. A source this service did not hand out, or no longer
+    // holds, is left alone.
+    private void RemoveLater(AudioSource source, float delay)
+    {
+        if (leases.TryGetValue(source, out int lease)) removals.Add((source, Time.time + delay, Time.frameCount, lease));
+    }
 
     protected override void Update()
     {
@@ -138,8 +152,14 @@ public class AudioManager : Behaviour
             var r = removals[read];
             if (now >= r.at && frame > r.frame)
             {
-                Destroy(r.source);
-                sounds.Remove(r.source);
+                // The first removal of a sound gives its source back; a later one (StopSound on a one-shot
+                // that has ended) finds the lease gone and leaves the source to whatever plays on it now.
+                if (leases.TryGetValue(r.source, out int lease) && lease == r.lease)
+                {
+                    sounds.Remove(r.source);
+                    leases.Remove(r.source);
+                    pool!.Give(r.source, lease);
+                }
             }
             else removals[write++] = r;
         }

@@ -5,8 +5,8 @@ using Sunlane.Engine.Audio;
 namespace Sunlane.Tests.Audio;
 
 /// <summary>
-/// Groans, bites and hits play many times a second on a busy lawn: each sound may cost its own source
-/// object and nothing more, from the call to its removal.
+/// Groans, bites and hits play many times a second on a busy lawn: once the service's pool holds as many
+/// sources as ever played at once, a sound allocates nothing, from the call to its end.
 /// </summary>
 [Collection(RunAlone.Name)]
 public sealed class AudioManagerAllocationTests : IDisposable
@@ -17,10 +17,11 @@ public sealed class AudioManagerAllocationTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void A_sound_allocates_only_its_source_until_it_is_gone()
+    public void A_sound_allocates_nothing_once_the_pool_holds_enough_sources()
     {
         var am = AudioManager.GetInstance();
         var run = world.Runner;
+        var output = (SilentAudioOutput)world.Runtime.Audio.Output;
         void Play(int n)
         {
             for (int i = 0; i < n; i++)
@@ -29,22 +30,22 @@ public sealed class AudioManagerAllocationTests : IDisposable
                 var loop = am.PlaySound(Tick, true);
                 run.Frames(3);
                 am.StopSound(loop);
+                am.StopSound(loop);
             }
             run.RunSeconds(0.5f);
         }
-        // The first sounds size the service's and the runtime's lists.
+        // The first sounds fill the pool and size the service's and the runtime's lists.
         Play(40);
-        AudioSource? one = null;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        one = new AudioSource();
-        long sourceSize = GC.GetAllocatedBytesForCurrentThread() - before;
+        int sources = am.GetComponents<AudioSource>().Length;
+        int played = output.PlayCount;
 
-        before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Play(20);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.Equal(played + 40, output.PlayCount);
         Assert.Empty(am.sounds);
-        Assert.NotNull(one);
-        Assert.Equal(40 * sourceSize, allocated);
+        Assert.Equal(sources, am.GetComponents<AudioSource>().Length);
+        Assert.Equal(0, allocated);
     }
 }

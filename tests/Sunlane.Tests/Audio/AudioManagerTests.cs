@@ -46,7 +46,10 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Single(am.sounds);
         Run.RunSeconds(0.1f);
         Assert.Empty(am.sounds);
-        Assert.True(src == null);
+        // Its source went back to the pool, silent, and carries the next effect.
+        Assert.False(src.isPlaying);
+        Assert.Null(src.clip);
+        Assert.Same(src, am.PlaySound(Tune));
     }
 
     [Fact]
@@ -60,7 +63,49 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Single(am.sounds);
         Run.Frame();
         Assert.Empty(am.sounds);
-        Assert.True(loop == null);
+        Assert.False(loop.isPlaying);
+        Assert.Throws<InvalidOperationException>(loop.Play);
+    }
+
+    [Fact]
+    public void A_second_stop_of_an_effect_leaves_the_next_effect_on_its_source_alone()
+    {
+        var shot = am.PlaySound(Half);
+        am.StopSound(shot);
+        am.StopSound(shot);
+        Run.Frame();
+        Assert.Empty(am.sounds);
+        var next = am.PlaySound(Tune, true);
+        Assert.Same(shot, next);
+        Run.RunSeconds(1f);                         // the half-second one-shot's own end comes by
+        Assert.True(next.isPlaying);
+        Assert.Equal(new[] { next }, am.sounds);
+        am.StopSound(next);
+        Run.Frame();
+        Assert.Empty(am.sounds);
+
+        // Sources the service did not hand out are not its to take back.
+        var own = new GameObject("own").AddComponent<AudioSource>();
+        own.clip = Tune;
+        own.Play();
+        am.StopSound(own);
+        Run.Frame();
+        Assert.True(own.isPlaying);
+    }
+
+    [Fact]
+    public void Overlapping_effects_have_sources_of_their_own_and_sources_go_round_once_free()
+    {
+        var first = Enumerable.Range(0, 5).Select(_ => am.PlaySound(Half)).ToList();
+        Assert.Equal(5, first.Distinct().Count());
+        Assert.DoesNotContain(am.mainMusic, first);
+        Run.RunSeconds(0.6f);
+        Assert.Empty(am.sounds);
+        var second = Enumerable.Range(0, 7).Select(_ => am.PlaySound(Half)).ToList();
+        Assert.Equal(7, second.Distinct().Count());
+        Assert.Equal(5, second.Intersect(first).Count());
+        Assert.All(second, s => Assert.True(s.isPlaying));
+        Assert.Equal(8, am.GetComponents<AudioSource>().Length); // the music's and seven effects'
     }
 
     [Fact]

@@ -7,11 +7,11 @@ namespace Sunlane.Tests.Battle;
 /// <summary>
 /// The stress lawn of every plant kind (upgrades on their plants, shells round plants, the one-shots planted
 /// again as they go) by night, against every zombie kind, topped up as they are taken. Shots, splats, blasts,
-/// plantings and zombies are new objects; a frame that makes none of them must allocate nothing but the
-/// sources of the sounds it starts, whatever the plants and zombies do in it (bite, swallow, blast, change
-/// rows, vault, lose their gear, die). Sounds are counted this way because nearly every event has one: a
-/// death with its groan would otherwise never be measured. A squasher's jump counts with the frames that
-/// make something (see <see cref="FrameCensus"/>).
+/// plantings and zombies are new objects; a frame that makes none of them must allocate nothing, whatever
+/// the plants and zombies do in it (bite, swallow, blast, change rows, vault, lose their gear, die) and
+/// however many sounds it starts: sound sources come from the audio service's pool. Nearly every event has
+/// a sound, so frames with sounds must be measured too: a death with its groan would otherwise never be. A
+/// squasher's jump counts with the frames that make something (see <see cref="FrameCensus"/>).
 /// </summary>
 [Collection(RunAlone.Name)]
 public class EveryKindFrameCostTests
@@ -23,7 +23,7 @@ public class EveryKindFrameCostTests
     // steady allocation shows in both.
     private const int Warmup = 3000, Measured = 3000, Windows = 2;
 
-    private sealed record Window(int Quiet, int Allocating, long Bytes, int Replanted, int Refilled);
+    private sealed record Window(int Quiet, int Sounding, int Allocating, long Bytes, int Replanted, int Refilled);
 
     [Fact]
     public void Frames_that_make_nothing_new_allocate_nothing_on_the_lawn_of_every_kind()
@@ -31,10 +31,11 @@ public class EveryKindFrameCostTests
         var window = Measure(null, null);
 
         Assert.True(window.Quiet > 200, $"only {window.Quiet} frames made nothing new but sounds");
+        Assert.True(window.Sounding > 200, $"only {window.Sounding} of them started a sound");
         Assert.True(window.Replanted > 0, "no one-shot went off and was planted again in the window");
         Assert.True(window.Refilled > 0, "no zombie was taken and brought on again in the window");
         if (window.Bytes != 0)
-            Assert.Fail($"{window.Bytes} bytes beyond their sounds' sources in {window.Allocating} of the {window.Quiet} frames that made nothing else; {Culprits()}");
+            Assert.Fail($"{window.Bytes} bytes in {window.Allocating} of the {window.Quiet} frames that made nothing new but sounds ({window.Sounding} with sounds); {Culprits()}");
     }
 
     /// <summary>The plant and zombie kinds without which the lawn allocates nothing more in such frames.</summary>
@@ -55,25 +56,27 @@ public class EveryKindFrameCostTests
             var runtime = ctx.Runtime;
             for (int f = 0; f < Warmup; f++) runtime.RunFrame(1f / 60f);
             var census = new FrameCensus(runtime);
+            var output = (Sunlane.Engine.Audio.SilentAudioOutput)runtime.Audio.Output;
             Window? least = null;
             for (int w = 0; w < Windows; w++)
             {
                 int replanted = StressGardener.Plantings, refilled = StressConveyor.Refills;
-                int quiet = 0, allocating = 0;
+                int quiet = 0, sounding = 0, allocating = 0;
                 long stray = 0;
                 for (int f = 0; f < Measured; f++)
                 {
+                    int plays = output.PlayCount;
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     runtime.RunFrame(1f / 60f);
                     long made = GC.GetAllocatedBytesForCurrentThread() - before;
                     census.Next(runtime);
                     if (census.MadeOther) continue;
                     quiet++;
-                    long beyond = made - census.Sounds * FrameCensus.SourceSize;
-                    stray += beyond;
-                    if (beyond != 0) allocating++;
+                    if (output.PlayCount > plays) sounding++;
+                    stray += made;
+                    if (made != 0) allocating++;
                 }
-                var window = new Window(quiet, allocating, stray, StressGardener.Plantings - replanted, StressConveyor.Refills - refilled);
+                var window = new Window(quiet, sounding, allocating, stray, StressGardener.Plantings - replanted, StressConveyor.Refills - refilled);
                 if (least is null || window.Bytes < least.Bytes) least = window;
             }
             return least!;

@@ -366,14 +366,14 @@ internal sealed class StressGardener : Behaviour
 }
 
 /// <summary>
-/// What each frame made that lives on: the sound sources it started, and whether it made anything else (a
-/// shot, a splat, a zombie, a planting, a blast's picture) or a squasher jumped. A jump counts with the
-/// frames that make something: it starts the routine of its crush, once in the plant's life, as a planting
-/// is made once.
+/// What each frame made that lives on: the new sound sources it made (the audio service's pool growing), and
+/// whether it made anything else (a shot, a splat, a zombie, a planting, a blast's picture) or a squasher
+/// jumped. A jump counts with the frames that make something: it starts the routine of its crush, once in
+/// the plant's life, as a planting is made once.
 /// </summary>
 internal sealed class FrameCensus
 {
-    /// <summary>What a sound costs once the audio service's lists are sized: its source and nothing more.</summary>
+    /// <summary>What a new sound source costs.</summary>
     public static readonly long SourceSize = SizeOfSource();
 
     private readonly HashSet<Squash> jumped = new(ReferenceEqualityComparer.Instance);
@@ -381,7 +381,7 @@ internal sealed class FrameCensus
 
     public FrameCensus(Runtime runtime) => newest = Take(runtime).newest;
 
-    /// <summary>The sound sources the last frame started.</summary>
+    /// <summary>The sound sources the last frame made.</summary>
     public int Sounds { get; private set; }
 
     /// <summary>Whether the last frame made anything but sounds, or a squasher jumped in it.</summary>

@@ -150,13 +150,17 @@ public class ZombieEatingTests
         var groan = new Sunlane.Engine.Audio.AudioClip("groan_test", new short[220], 22050);
         z.GetComponent<ZombieMove>()!.groanSound = groan;
         double born = lawn.Time;
+        // A groan is heard when its source joins the service's sounds (sources go round again, so a source
+        // that left counts anew when it comes back).
         var heard = new HashSet<Sunlane.Engine.Audio.AudioSource>();
         var times = new List<double>();
         for (int i = 0; i < 45 * 60; i++)
         {
             lawn.Frame();
-            foreach (var s in AudioManager.GetInstance().sounds)
-                if (s.clip == groan && heard.Add(s)) times.Add(lawn.Time - born);
+            var groans = AudioManager.GetInstance().sounds.Where(s => s.clip == groan).ToList();
+            foreach (var s in groans)
+                if (heard.Add(s)) times.Add(lawn.Time - born);
+            heard.IntersectWith(groans);
         }
         Assert.True(times.Count >= 4, $"{times.Count} groans in 45 s");
         Assert.InRange(times[0], 5.0, 10.0 + ZombieLawn.Step);
