@@ -32,7 +32,22 @@ public class CardSelectTests
             Assert.False(c.GetComponent<Card>()!.enabled);
         }
         Assert.Equal(new Vector3(0f, -dialog.yOffset, 0f), dialog.dialogCards[7].transform.localPosition);
-        Assert.Equal("Cards you can take: <color=#a04000>3</color>", Heading(dialog).text);
+        Assert.Equal("Selectable cards:<color=#a04000>3</color>", Heading(dialog).text);
+    }
+
+    [Theory]
+    [InlineData(1, 6, "en", 1, "Selectable cards:<color=#a04000>1</color>")]
+    [InlineData(2, 8, "zh", 2, "可选择的卡片:<color=#a04000>2</color>")]
+    [InlineData(6, 6, "en", 6, "Selectable cards:<color=#a04000>6</color>")]
+    [InlineData(9, 3, "en", 3, "Selectable cards:<color=#a04000>3</color>")]
+    public void The_heading_counts_the_cards_the_player_can_take_which_an_offer_below_the_limit_caps(int offered, int max, string language, int takes, string heading)
+    {
+        var table = new HandTable(Nine[..offered], max, language: language);
+        var dialog = table.OpenDialog();
+        Assert.Equal(heading, Heading(dialog).text);
+        // Clicking every card takes exactly as many as the heading says.
+        foreach (var card in dialog.dialogCards) table.ClickAt(card);
+        Assert.Equal(takes, Bar(table).Count);
     }
 
     // World units to pixels at 1280 × 720: the battle camera shows 2 × 4.21875 units over 720 px.
