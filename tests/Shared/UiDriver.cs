@@ -89,6 +89,17 @@ public sealed class UiDriver
         Rt.RunFrame(step);
     }
 
+    /// <summary>Presses and lets go at <paramref name="point"/> on screen, whatever lies there (or nothing).</summary>
+    public void ClickAt(Vector2 point)
+    {
+        Rt.MakeCurrent();
+        Rt.Input.SetPointer(point);
+        Rt.Input.SetButton(0, true);
+        Rt.RunFrame(step);
+        Rt.Input.SetButton(0, false);
+        Rt.RunFrame(step);
+    }
+
     // The object that hears the click: the element itself or the nearest one above it with a click handler.
     private static IPointerClickHandler? ClickTarget(RectTransform element)
     {

@@ -61,6 +61,9 @@ public class LevelManagerUnlocked : Behaviour
         form.Prefer(minWidth: 900f, minHeight: 520f);
         ui.Label(form, "Title", Texts.Get("level_map"), "title");
         var grid = UiBuilder.Grid(form, "Levels", new Vector2(140f, 140f), new Vector2(24f, 24f), 6, align: TextAnchor.UpperCenter);
+        // What a locked tile says when it is clicked; its line is kept free, so nothing moves when it speaks.
+        var tip = ui.Label(form, "Tip", "", "panel", maxWidth: 820f);
+        tip.rectTransform.Prefer(minHeight: LockedTile.TIP_HEIGHT);
         int count = MetaScenes.LevelCount();
         for (int level = 1; level <= count; level++)
         {
@@ -70,11 +73,12 @@ public class LevelManagerUnlocked : Behaviour
             var button = tile.gameObject.AddComponent<Button>();
             var number = ui.Label(tile, "Number", level.ToString(CultureInfo.InvariantCulture), "levelNumber");
             number.rectTransform.At(new Vector2(0.5f, 0.5f));
-            var lockPicture = UiBuilder.Picture(UiBuilder.Element(tile, "Lock").StretchOver(new Padding(16f)), "ui/lock");
+            var lockLayer = LockedTile.Lay(tile, level, "locked_map_tip");
+            lockLayer.tip = tip;
             var unlocked = tile.gameObject.AddComponent<LevelManagerUnlocked>();
             unlocked.Number = number;
             unlocked.Level = level;
-            unlocked.Image = lockPicture;
+            unlocked.Image = lockLayer.GetComponent<Image>();
             button.onClick.AddListener(() =>
             {
                 PanelKit.Click();

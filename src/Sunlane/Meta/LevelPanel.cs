@@ -147,6 +147,10 @@ public class LevelPanel : BasePanel
         }
         panel.pages = pages;
         panel.levelButtons = buttons;
+        // What a locked tile says when it is clicked; its line is kept free, so nothing moves when it speaks.
+        var tip = PanelKit.Words(form, "Tip", "", 820f);
+        tip.rectTransform.Prefer(minHeight: LockedTile.TIP_HEIGHT);
+        foreach (var button in buttons) button.transform.GetChild(1).gameObject.GetComponent<LockedTile>()!.tip = tip;
         var foot = PanelKit.ButtonRow(form);
         panel.CloseBtn = PanelKit.Button(foot, "CloseBtn", "close");
         panel.unlockBtn = PanelKit.Button(foot, "unlockBtn", "unlock", "confirm");
@@ -163,8 +167,7 @@ public class LevelPanel : BasePanel
         var number = ui.Label(tile, "Number", level.ToString(CultureInfo.InvariantCulture), "levelNumber");
         number.rectTransform.At(new Vector2(0.5f, 0.5f));
         number.gameObject.SetActive(false);
-        var lockPicture = UiBuilder.Element(tile, "Lock").StretchOver(new Padding(16f));
-        UiBuilder.Picture(lockPicture, "ui/lock");
+        LockedTile.Lay(tile, level, "locked_panel_tip");
         return tile.gameObject;
     }
 }

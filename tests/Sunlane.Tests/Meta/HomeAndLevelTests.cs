@@ -165,4 +165,58 @@ public class HomeAndLevelTests
         t.Frames(2);
         Assert.Equal(("Level2", 0, 2), (Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name, t.Economy.Brawns, t.Economy.tempLevelId));
     }
+
+    [Theory]
+    [InlineData("map", "en", "Level 3 is locked: win level 2 to open it.")]
+    [InlineData("map", "zh", "第3关未解锁：通过第2关即可开启。")]
+    [InlineData("panel", "en", "Level 3 is locked: press Next level after a win, or Unlock.")]
+    [InlineData("panel", "zh", "第3关未解锁：过关后点击“下一关”，或点击“解锁”。")]
+    public void A_click_on_a_locked_tile_rattles_its_lock_and_says_what_opens_the_level(string where, string language, string tip)
+    {
+        using var t = new MenuTable(language);
+        if (where == "map")
+        {
+            t.Home();
+            Sunlane.Battle.GameController.releasedLevelStatic = 2;
+            t.Frames(40);
+            t.Ui.Click("mapBtn");
+            t.Frames(3);
+        }
+        else
+        {
+            t.Runtime.Store.SetInt("MorlenLevels", 2);
+            LevelPanelOf(t, 9);
+            t.Frames(40);
+        }
+        t.Economy.Brawns = 5;
+        string scene = Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name;
+        var tile = t.Ui.Find("Level3");
+        var lockPicture = tile.Find("Lock/Picture")!;
+        float rest = lockPicture.localPosition.X;
+        Assert.DoesNotContain(tip, t.Ui.Texts());
+
+        var before = tile.ScreenRect;
+        // On the tile's wooden edge, beside the lock picture: the whole tile answers.
+        t.Ui.ClickAt(new Vector2(before.x + 6f, before.center.Y));
+        Assert.Contains(tip, t.Ui.Texts());
+        // The tip has its line kept: the tiles stay where the player clicked.
+        Assert.Equal(before, t.Ui.Find("Level3").ScreenRect);
+        var moved = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            t.Frame();
+            moved.Add(lockPicture.localPosition.X - rest);
+        }
+        // A short rattle both ways, and the lock back in its place.
+        Assert.True(moved.Max() > 2f && moved.Min() < -2f, string.Join(", ", moved));
+        Assert.Equal(rest, lockPicture.localPosition.X, 3);
+        // Nothing else happens: no level starts, no brawn is spent.
+        t.Frames(30);
+        Assert.Equal((scene, 5), (Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name, t.Economy.Brawns));
+
+        // An open tile still starts its level (the lock no longer takes the click).
+        t.Ui.Click("Level2");
+        t.Frames(100);
+        Assert.Equal("Level2", Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name);
+    }
 }
