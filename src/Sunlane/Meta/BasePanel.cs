@@ -65,6 +65,8 @@ public abstract class BasePanel : Behaviour
         // again, and until then the panel under it (the pause panel's Resume) must still be pressable.
         if (panelCanvasGroup is not null) panelCanvasGroup.blocksRaycasts = false;
         if (canvasGroup is not null) canvasGroup.blocksRaycasts = false;
+        // Its shade lifts on real time: closed in a pause, the panel under it would stay dimmed until time runs.
+        if (GetComponent<Image>() is { } shade) shade.TweenFade(0f, 0.3f).SetUpdate(true);
         PanelFadeOut();
         hideCellBack = cellBack;
     }

@@ -264,9 +264,15 @@ public class SettingsPanelTests
         t.Frames(40);
         t.Ui.Click("settingBtn");
         t.Frames(40);
+        var settings = t.Panels.GetPanel<SettingPanel>()!;
         t.Ui.Click("Close");
         t.Frames(60);
-        // Time stands still, so the settings' shade is still fading; it must not take Resume's click.
+        // Time stands still, so the settings are still closing; their shade no longer dims the pause panel,
+        // and they must not take Resume's click.
+        Assert.Same(settings, t.Panels.GetPanel<SettingPanel>());
+        float Dim(BasePanel panel) => panel.GetComponent<Image>()!.color.a * ((RectTransform)panel.transform).LayoutAlpha;
+        Assert.True(Dim(settings) < 0.01f, $"the closed settings still dim the screen by {Dim(settings):0.00}");
+        Assert.True(Dim(t.Panels.GetPanel<PausePanel>()!) > 0.3f);
         t.Ui.Click("Resume");
         t.Frames(60);
         Assert.Equal(1f, t.Runtime.Clock.timeScale);
