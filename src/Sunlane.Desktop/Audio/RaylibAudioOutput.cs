@@ -8,31 +8,33 @@ namespace Sunlane.Desktop.Audio;
 /// Plays the engine's audio sources on raylib's sound device: volume and mute, pause and resume, looping
 /// (as a stream, so the loop has no gap) and overlapping copies of one effect. Without a sound device
 /// every call is a no-op after one log line; raylib must never see an alias of a sound that did not load.
+/// Sounds whose clip's samples are still being made wait in a <see cref="HoldBack"/> (see there what is
+/// started and what dropped); each start or drop after a wait is a debug line in the log.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable, HoldBack.IStarts
 {
     private readonly List<ClipSounds> loaded = new();
     private readonly List<Voice> streams = new();
     private AudioSystem? system;
     private long plays;
-    // Sources and one-shots asked to play before their clip's samples were made, with the time of asking.
-    private readonly List<(AudioSource source, long since)> waiting = new();
-    private readonly List<(AudioSource owner, AudioClip clip, float volumeScale, long since)> waitingShots = new();
+    private readonly HoldBack held = new();
+    private readonly Func<long> clock;
 
-    /// <summary>How long a one-shot may wait for its clip's samples and still be heard (a later start would
-    /// no longer belong to what made it); a looping source (music) always starts when they come.</summary>
-    public const long OneShotPatienceMs = 100;
+    private RaylibAudioOutput(bool ready, Func<long> clock)
+    {
+        IsAvailable = ready;
+        this.clock = clock;
+    }
 
-    private RaylibAudioOutput(bool ready) => IsAvailable = ready;
-
-    /// <summary>Opens the sound device (call after the window exists).</summary>
-    public static RaylibAudioOutput Open()
+    /// <summary>Opens the sound device. <paramref name="clock"/> gives the milliseconds the hold-back is
+    /// timed in (the system's tick count when not given).</summary>
+    public static RaylibAudioOutput Open(Func<long>? clock = null)
     {
         // A device that fails is said once, below; raylib's own lines about it go to the log file only.
         QuietStderr.Run(() => Window.RaylibLog.Reported(Raylib.InitAudioDevice));
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) Log.Warn("No audio device could be opened; the game runs silent.");
-        return new RaylibAudioOutput(ready);
+        return new RaylibAudioOutput(ready, clock ?? (static () => Environment.TickCount64));
     }
 
     public bool IsAvailable { get; }
@@ -51,7 +53,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Stop(source);
         if (!source.clip.isReady)
         {
-            waiting.Add((source, Environment.TickCount64));
+            held.Hold(source, clock());
             return;
         }
         var sounds = SoundsOf(source.clip);
@@ -96,8 +98,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
-        for (int i = waiting.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(waiting[i].source, source)) waiting.RemoveAt(i);
+        held.Forget(source);
         var v = VoiceOf(source);
         source.backendVoice = null;
         if (v is null) return;
@@ -122,50 +123,58 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Tick()
     {
         if (!IsAvailable) return;
-        if (waiting.Count > 0 || waitingShots.Count > 0) StartArrived(Environment.TickCount64);
+        if (!held.IsEmpty) held.Release(clock(), this);
         for (int i = 0; i < streams.Count; i++) Raylib.UpdateMusicStream(streams[i].music);
     }
 
-    // Starts what waited for samples that have now come: a source still playing (a paused one goes on
-    // waiting, a stopped one left the list); a one-shot only if it has not waited too long.
-    private void StartArrived(long now)
+    /// <summary>True while the source has a voice of its own on the device (from its start on the device
+    /// until it stops); false for a source that waits for its samples, was dropped or has no device.</summary>
+    public bool HasVoice(AudioSource source) => VoiceOf(source) is not null;
+
+    /// <summary>True while the device plays the source's voice (a sound can end on the device before the
+    /// source does, on a device that plays faster than real time).</summary>
+    public bool IsSounding(AudioSource source)
+        => VoiceOf(source) is { } v && (v.isStream ? Raylib.IsMusicStreamPlaying(v.music) : Raylib.IsSoundPlaying(v.sound));
+
+    void HoldBack.IStarts.Start(AudioSource source, long waitedMs)
     {
-        for (int i = waiting.Count - 1; i >= 0; i--)
-        {
-            var (source, since) = waiting[i];
-            if (source.clip is not { isReady: true } || !source.isPlaying) continue;
-            waiting.RemoveAt(i);
-            if (source.loop || now - since <= OneShotPatienceMs) Play(source);
-        }
-        for (int i = waitingShots.Count - 1; i >= 0; i--)
-        {
-            var (owner, clip, volumeScale, since) = waitingShots[i];
-            if (!clip.isReady) continue;
-            waitingShots.RemoveAt(i);
-            if (now - since <= OneShotPatienceMs) OnOneShot(owner, clip, volumeScale);
-        }
+        long before = plays;
+        Play(source);
+        Log.Debug($"Sound {source.clip!.name} on '{source.name}' started {waitedMs} ms after it was asked for, once its samples came ({Taken(plays > before)}).");
     }
 
-    private void OnOneShot(AudioSource owner, AudioClip clip, float volumeScale)
+    void HoldBack.IStarts.StartShot(AudioSource owner, AudioClip clip, float volumeScale, long waitedMs)
+        => Log.Debug($"One-shot {clip.name} over '{owner.name}' started {waitedMs} ms after it was asked for, once its samples came ({Taken(PlayShot(owner, clip, volumeScale))}).");
+
+    private static string Taken(bool onDevice) => onDevice ? "on the device" : "the device did not take it";
+
+    void HoldBack.IStarts.Dropped(AudioSource source, AudioClip clip, long waitedMs)
+        => Log.Debug($"Sound {clip.name} on '{source.name}' dropped: its samples came {waitedMs} ms after it was asked for, more than {HoldBack.PatienceMs} ms.");
+
+    private void OnOneShot(AudioSource owner, AudioClip clip, float volumeScale) => PlayShot(owner, clip, volumeScale);
+
+    // True when the one-shot went to the device.
+    private bool PlayShot(AudioSource owner, AudioClip clip, float volumeScale)
     {
-        if (!IsAvailable || owner.mute) return;
+        if (!IsAvailable || owner.mute) return false;
         if (!clip.isReady)
         {
-            waitingShots.Add((owner, clip, volumeScale, Environment.TickCount64));
-            return;
+            held.HoldShot(owner, clip, volumeScale, clock());
+            return false;
         }
         var sounds = SoundsOf(clip);
-        if (sounds is null) return;
+        if (sounds is null) return false;
         var voice = sounds.FreeVoice();
         if (voice is null)
         {
             Unplayable(clip);
-            return;
+            return false;
         }
         voice.startedAt = ++plays;
         Raylib.StopSound(voice.sound);
         Raylib.SetSoundVolume(voice.sound, Math.Clamp(owner.volume * volumeScale, 0f, 1f));
         Raylib.PlaySound(voice.sound);
+        return true;
     }
 
     private Voice? VoiceOf(AudioSource source)
