@@ -143,6 +143,7 @@ public sealed class DesktopWindow : IDisposable
                 runtime.Store.Save();
             }
             RaylibLog.Release();
+            StartupCollections.Release();
             if (renderer is not null)
             {
                 Log.Info(frameTimes.ToString());
@@ -264,6 +265,7 @@ public sealed class DesktopWindow : IDisposable
             Present(box);
             AfterPoll(runtime);
             frameTimes.Presented(renderer.Art.Waits, renderer.Art.WaitMilliseconds);
+            if (frames == 0) StartupCollections.Release();
             renderer.AfterPresent();
             TrimNow();
             frames++;

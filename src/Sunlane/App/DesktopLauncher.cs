@@ -10,6 +10,8 @@ public static class DesktopLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        // Nothing the start-up makes is garbage before the first frame: no collection until it is shown.
+        StartupCollections.Hold();
         Audio.SoundBank.StartMaking();
         StartupWarmup.Start();
         var assets = AssetLocator.FindAssetsRoot();
@@ -50,6 +52,7 @@ public static class DesktopLauncher
         }
         finally
         {
+            StartupCollections.Release();
             // A start that stopped before it needed the sounds (a faulty file) lets their synthesis end first.
             Audio.SoundBank.FinishMaking();
         }

@@ -1,16 +1,28 @@
 namespace Sunlane.App;
 
 /// <summary>
-/// What the boot would otherwise load on its own way to the first frame, loaded on a thread of its own from
-/// the window start's first moment: the game's types (the installers, the battle scene parts and the automatic
-/// players are found among them) and the advert records' JSON reader (its first record took a good 40 ms even
-/// with the reader made at build time). Nothing here changes what the boot does; it only finds these ready.
+/// What the boot would otherwise read and find on its own way to the first frame, done on a thread of its own
+/// from the window start's first moment, while the boot opens the store and makes the runtime: the theme every
+/// panel is built with (the save notice is the boot's first panel), the content installers and the battle
+/// scene parts (found by reflection among the game's types), and the advert records' JSON reader (its first
+/// record took a good 40 ms even with the reader made at build time). Each is read once per process and
+/// the boot waits for one still being made rather than making it twice; nothing here changes what the boot
+/// does, it only finds these ready. A fault here (a broken theme file) is left for the boot to meet and name.
 /// </summary>
 internal static class StartupWarmup
 {
     public static void Start() => Task.Factory.StartNew(() =>
     {
-        _ = typeof(StartupWarmup).Assembly.GetTypes();
-        _ = Host.VelNaviteAdData.Parse("{\"adList\":[{\"imgUrlList\":[\"x\"]}],\"config\":{},\"icon\":{}}");
+        Ahead(() => _ = Content.GameUi.Builder);
+        Ahead(() => _ = Content.GameContent.InstallerTypes);
+        Ahead(() => _ = Scenes.BattleSceneParts.All);
+        Ahead(() => _ = Host.VelNaviteAdData.Parse("{\"adList\":[{\"imgUrlList\":[\"x\"]}],\"config\":{},\"icon\":{}}"));
     }, TaskCreationOptions.LongRunning);
+
+    // Whatever fails here fails again in the boot, which reports it as it always does.
+    private static void Ahead(Action work)
+    {
+        try { work(); }
+        catch (Exception) { }
+    }
 }

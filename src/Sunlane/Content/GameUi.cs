@@ -6,8 +6,16 @@ namespace Sunlane.Content;
 public static class GameUi
 {
     private static UiBuilder? builder;
+    private static readonly object gate = new();
 
-    public static UiBuilder Builder => builder ??= new UiBuilder(GameTheme.Current);
+    public static UiBuilder Builder
+    {
+        get
+        {
+            if (Volatile.Read(ref builder) is { } made) return made;
+            lock (gate) return builder ??= new UiBuilder(GameTheme.Current);
+        }
+    }
 
     public static UiTheme Theme => Builder.Theme;
 }

@@ -4,9 +4,20 @@ namespace Sunlane.Scenes;
 public static class BattleSceneParts
 {
     private static List<IBattleScenePart>? parts;
+    private static readonly object gate = new();
 
-    /// <summary>The parts, found once by reflection, in order.</summary>
-    public static IReadOnlyList<IBattleScenePart> All => parts ??= typeof(BattleSceneParts).Assembly.GetTypes()
+    /// <summary>The parts, found once by reflection, in order (the window's start-up finds them on a thread
+    /// of its own while the boot runs; a boot that asks meanwhile waits for them).</summary>
+    public static IReadOnlyList<IBattleScenePart> All
+    {
+        get
+        {
+            if (Volatile.Read(ref parts) is { } found) return found;
+            lock (gate) return parts ??= Find();
+        }
+    }
+
+    private static List<IBattleScenePart> Find() => typeof(BattleSceneParts).Assembly.GetTypes()
         .Where(t => typeof(IBattleScenePart).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
         .Select(t => (IBattleScenePart)Activator.CreateInstance(t)!)
         .OrderBy(p => p.Order)
