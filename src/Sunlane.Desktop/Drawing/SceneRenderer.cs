@@ -19,10 +19,13 @@ public sealed class SceneRenderer : IDisposable
     // finished picture stays opaque where the scene is opaque.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    public SceneRenderer(Runtime runtime, string fontPath)
+    public SceneRenderer(Runtime runtime, string fontPath) : this(runtime, new FontSet(fontPath)) { }
+
+    /// <summary>A renderer drawing text with <paramref name="fonts"/> (the window fills its atlases while the game boots); it disposes them.</summary>
+    public SceneRenderer(Runtime runtime, FontSet fonts)
     {
         Art = new ArtCache(runtime.Sprites, RaylibTextures.Instance);
-        Fonts = new FontSet(fontPath);
+        Fonts = fonts;
         Text = new TextPainter(Fonts);
         Ui = new UiPass(Art, Text);
         World = new WorldPass(Art, Text, Ui);

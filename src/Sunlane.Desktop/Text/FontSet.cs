@@ -14,6 +14,10 @@ namespace Sunlane.Desktop.Text;
 public sealed class FontSet : IDisposable
 {
     public static readonly int[] Sizes = [24, 40, 64, 96, 128, 192];
+
+    /// <summary>The first this many sizes are body text's at any window up to full HD (the window makes them
+    /// while the game boots).</summary>
+    public const int BodySizes = 2;
     private const int FirstSparse = 0;
     private readonly FontAtlas?[] atlases = new FontAtlas?[Sizes.Length];
     private readonly HashSet<int>?[] sparseSets = new HashSet<int>?[Sizes.Length];

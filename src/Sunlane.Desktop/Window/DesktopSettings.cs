@@ -6,6 +6,10 @@ public sealed record DesktopSettings
     public string Title { get; init; } = "Sunlane";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>The game's virtual screen (its runtime's screen size): the picture the first frame is drawn
+    /// into is made for it while the game boots (a runtime of another size has its picture made again).</summary>
+    public int VirtualWidth { get; init; } = 1920;
+    public int VirtualHeight { get; init; } = 1080;
     public bool Fullscreen { get; init; }
     /// <summary>The window icon's SVG (assets/art/sun/sun.svg); none when null or missing.</summary>
     public string? IconPath { get; init; }

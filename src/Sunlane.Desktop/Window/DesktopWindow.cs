@@ -6,6 +6,7 @@ using Sunlane.Desktop.Art;
 using Sunlane.Desktop.Audio;
 using Sunlane.Desktop.Drawing;
 using Sunlane.Desktop.Memory;
+using Sunlane.Desktop.Text;
 using Sunlane.Engine.Audio;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Diagnostics;
@@ -67,6 +68,8 @@ public sealed class DesktopWindow : IDisposable
         var audio = OpeningAudioOutput.Start();
         Runtime? runtime = null;
         bool windowOpen = false;
+        // Made here, filled on this thread while the game boots (the boot's renderer only keeps it).
+        var fonts = new FontSet(settings.FontPath);
         var boot = Task.Factory.StartNew(() =>
         {
             // The window tests stretch the boot to click into a window whose game is not ready yet.
@@ -78,7 +81,7 @@ public sealed class DesktopWindow : IDisposable
             // rasterising's, in the one compacting collection once the scene's pictures are made
             // (ReturnScratchMemory), not on the way to the first frame. The scene's pictures are rasterised from here on (the renderer needs no window until it
             // draws); the target is the virtual size for a screenshot, else the window's.
-            var made = new SceneRenderer(booted, settings.FontPath);
+            var made = new SceneRenderer(booted, fonts);
             made.PrefetchScene(settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)booted.ScreenWidth, settings.Height / (float)booted.ScreenHeight));
             return (booted, made);
         }, TaskCreationOptions.LongRunning);
@@ -94,6 +97,18 @@ public sealed class DesktopWindow : IDisposable
                 return 1;
             }
             early = settings.PlayerInput ? new EarlyInput() : null;
+            // While the game boots, this thread makes what the first frame needs that does not depend on the
+            // game: the picture it is drawn into (its size follows from the window and the virtual screen) and
+            // the font's character map and body-text atlases (24 and 40 px), reading input between them.
+            EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings.VirtualWidth, settings.VirtualHeight), settings.VirtualWidth, settings.VirtualHeight);
+            Raylib.PollInputEvents();
+            AfterPoll(null);
+            for (int i = 0; i < FontSet.BodySizes && !boot.IsCompleted; i++)
+            {
+                fonts.Get(i);
+                Raylib.PollInputEvents();
+                AfterPoll(null);
+            }
             while (!boot.Wait(1))
             {
                 Raylib.PollInputEvents();
@@ -107,7 +122,7 @@ public sealed class DesktopWindow : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
             draw = DrawFrame;
-            EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime);
+            EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight), runtime.ScreenWidth, runtime.ScreenHeight);
             // Full screen when asked for, or when the player left the last window so.
             var raylibMode = new RaylibWindowMode();
             if (RememberedWindowMode.StartsFullScreen(runtime.Store, settings.Fullscreen)) raylibMode.FullScreen = true;
@@ -155,6 +170,8 @@ public sealed class DesktopWindow : IDisposable
                     + $"{renderer.Art.Evicted} to stay within the budget of {renderer.Art.Budget / 1048576.0:0} MiB ({renderer.Art.Dropped} made ahead did not fit); "
                     + $"{renderer.Art.Bytes / 1048576.0:0.0} MiB of textures held at the end, {renderer.Art.PeakBytes / 1048576.0:0.0} MiB at most.");
             Log.Flush();
+            // A boot that failed made no renderer to dispose of the fonts it would have held.
+            if (renderer is null) fonts.Dispose();
             Dispose();
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             audio.Dispose();
@@ -245,7 +262,7 @@ public sealed class DesktopWindow : IDisposable
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.ScreenWidth, runtime.ScreenHeight);
             // Minimised: keep the picture as it was (no redraw at a size of nothing, no art rasterised for it).
             minimised = Raylib.IsWindowMinimized() && settings.ScreenshotPath is null;
-            if (!minimised) EnsureTarget(box, runtime);
+            if (!minimised) EnsureTarget(box, runtime.ScreenWidth, runtime.ScreenHeight);
             if (early is not null) DeliverEarly(runtime, early);
             int steps = scripted ? 1 : stepper.Advance(real);
             for (int i = 0; i < steps && !runtime.QuitRequested; i++)
@@ -370,10 +387,10 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>The picture is drawn at the letterbox's real size for crisp art and text; a screenshot run
     /// draws at the virtual size, so the saved picture does not depend on the display.</summary>
-    private void EnsureTarget(Letterbox box, Runtime runtime)
+    private void EnsureTarget(Letterbox box, int virtualWidth, int virtualHeight)
     {
-        int w = settings.ScreenshotPath is not null ? runtime.ScreenWidth : box.Width;
-        int h = settings.ScreenshotPath is not null ? runtime.ScreenHeight : box.Height;
+        int w = settings.ScreenshotPath is not null ? virtualWidth : box.Width;
+        int h = settings.ScreenshotPath is not null ? virtualHeight : box.Height;
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(w, h);
