@@ -8,7 +8,8 @@ namespace Sunlane.Bench;
 /// <summary>
 /// Frame cost of a full lawn: 45 shooters, 200 zombies, about 500 projectiles in flight. Reports the
 /// median and 99th percentile update time per frame, the projectiles in flight, and the bytes
-/// allocated per steady-state frame (overall, and on frames that made no new object: no shot, no splat, no sound).
+/// allocated per steady-state frame (overall, and on frames that made no new object: no shot, no splat, no new
+/// sound source, no squasher's jump; sounds played from the audio service's pool count as nothing new).
 /// The long warm-up lets the runtime finish compiling the shot and hit paths (tiered compilation), which
 /// otherwise shows up as stalls of a millisecond or more in the first minute of play.
 /// Two lawns are measured in turn, each <c>--repeat</c> times (default 3), and reported with the min and
@@ -100,7 +101,7 @@ public static class StressBench
                     beyondSounds += bytes[i] - census.Sounds * FrameCensus.SourceSize;
                 }
                 long now = NewestId(runtime);
-                if (now == newest)
+                if (now == newest && !census.MadeOther)
                 {
                     quietFrames++;
                     quietBytes += bytes[i];

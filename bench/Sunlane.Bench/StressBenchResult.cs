@@ -36,9 +36,10 @@ public sealed record StressBenchResult(
 
     /// <summary>
     /// The goal: under 1 ms per frame at the 99th percentile and nothing allocated by the steady work of a
-    /// frame. Every shot and splat is a new object made from a template (projectiles are not pooled) and
-    /// every sound a new source, so frames that make one allocate it; the allocation goal is judged on the
-    /// frames that make none.
+    /// frame. Every shot and splat is a new object made from a template (projectiles are not pooled), so
+    /// frames that make one allocate it; the allocation goal is judged on the frames that make none (nor
+    /// a new sound source, when the audio service's pool grows, nor a squasher's jump, which starts its
+    /// crush routine: see <see cref="FrameCensus"/>). Sounds come from the pool, so frames with sounds count.
     /// </summary>
     public bool MeetsGoal => P99Ms < 1.0 && MeanBytesWithoutNewObjects == 0;
 

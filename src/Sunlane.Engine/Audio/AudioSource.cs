@@ -17,9 +17,11 @@ public class AudioSource : Component
     [NonCopied] internal bool paused;
     [NonCopied] internal float position;
     [NonCopied] public object? backendVoice;
-    // Set while the source waits in an AudioSourcePool; the lease counts its takings.
+    // Set while the source waits in an AudioSourcePool, chained to the next one waiting; the lease counts
+    // its takings.
     [NonCopied] internal bool pooled;
     [NonCopied] internal int lease;
+    [NonCopied] internal AudioSource? nextIdle;
 
     public float volume
     {

@@ -26,7 +26,6 @@ public class AudioManager : Behaviour
     // Effects waiting for their end (game time), the frame they were scheduled in and the lease of their
     // source: kept here rather than in a routine per sound, so that a groan or a hit makes no garbage.
     private readonly List<(AudioSource source, float at, int frame, int lease)> removals = new(64);
-    private readonly Dictionary<AudioSource, int> leases = new(64, ReferenceEqualityComparer.Instance);
     private AudioSourcePool? pool;
     /// <summary>The service of the current runtime, made on its own surviving object on first use.</summary>
     public static AudioManager GetInstance() => Runtime.Current.Services.GetOrCreate(create);
@@ -94,8 +93,7 @@ public class AudioManager : Behaviour
     public AudioSource PlaySound(AudioClip sound, bool loop)
     {
         pool ??= new AudioSourcePool(gameObject);
-        var source = pool.Take(out int lease);
-        leases[source] = lease;
+        var source = pool.Take(out _);
         source.clip = sound;
         source.volume = soundVolume;
         source.loop = loop;
@@ -131,7 +129,6 @@ public class AudioManager : Behaviour
         for (int i = 0; i < sounds.Count; i++) Destroy(sounds[i]);
         sounds.Clear();
         removals.Clear();
-        leases.Clear();
     }
 
     // Game time: an effect started during a pause stays alive until the game goes on. Never removed in
@@ -139,7 +136,7 @@ public class AudioManager : Behaviour
     // holds, is left alone.
     private void RemoveLater(AudioSource source, float delay)
     {
-        if (leases.TryGetValue(source, out int lease)) removals.Add((source, Time.time + delay, Time.frameCount, lease));
+        if (pool is not null && pool.Holds(source, out int lease)) removals.Add((source, Time.time + delay, Time.frameCount, lease));
     }
 
     protected override void Update()
@@ -154,12 +151,8 @@ public class AudioManager : Behaviour
             {
                 // The first removal of a sound gives its source back; a later one (StopSound on a one-shot
                 // that has ended) finds the lease gone and leaves the source to whatever plays on it now.
-                if (leases.TryGetValue(r.source, out int lease) && lease == r.lease)
-                {
-                    sounds.Remove(r.source);
-                    leases.Remove(r.source);
-                    pool!.Give(r.source, lease);
-                }
+                // (A source destroyed meanwhile by someone else leaves the list all the same.)
+                if (pool!.Give(r.source, r.lease) || r.source == null) sounds.Remove(r.source!);
             }
             else removals[write++] = r;
         }

@@ -48,7 +48,9 @@ public sealed class AudioSourcePoolTests : EngineTest
         a.Play();
         a.Pause();
         Output.calls.Clear();
+        Assert.True(pool.Holds(a, out int held) && held == leaseA);
         Assert.True(pool.Give(a, leaseA));
+        Assert.False(pool.Holds(a, out _));
         Assert.Equal(["stop"], Output.calls);
         Assert.False(a.isPlaying);
         Assert.Equal((null, false, 1f, false, false), (a.clip, a.loop, a.volume, a.mute, a.playOnAwake));
@@ -102,7 +104,15 @@ public sealed class AudioSourcePoolTests : EngineTest
         Assert.False(fresh.isDestroyed);
         Assert.Equal(0, pool.Idle);
 
+        Assert.True(pool.Holds(fresh, out int lease) && lease == 1);
+        Assert.False(pool.Holds(doomed, out _));
+
+        // Sources the pool did not make are never its, not even on its own object.
         var stranger = new GameObject("elsewhere").AddComponent<AudioSource>();
-        Assert.False(pool.Give(stranger, 0));            // its lease matches; it is just not the pool's
+        var lodger = host.AddComponent<AudioSource>();
+        Assert.False(pool.Holds(stranger, out _) || pool.Holds(lodger, out _));
+        Assert.False(pool.Give(stranger, 0));
+        Assert.False(pool.Give(lodger, 0));
+        Assert.Equal(0, pool.Idle);
     }
 }
