@@ -52,20 +52,22 @@ public sealed class DesktopWindow : IDisposable
 
     private int RunLoop(Func<IAudioOutput, Runtime> start)
     {
-        if (!DisplayProbe.CanOpen(out var why))
+        if (!DisplayProbe.HasDisplayVariable(out var why))
         {
             Log.Error(why);
             return 1;
         }
-        RaylibLog.Install();
-        // The game boots on a worker while the window opens here, and Skia, which costs a good hundred
-        // milliseconds to load and compile for its first picture, draws the window's icon on another: the
-        // first frame comes when the slowest of them is done, not after all of them. The mouse and keys
-        // are read from the moment the window is open and kept until the game is ready (EarlyInput).
-        // Each on a thread of its own: the sounds being synthesised keep the shared workers busy.
-        var icon = Task.Factory.StartNew(() => WindowIcon.Rasterize(settings.IconPath), TaskCreationOptions.LongRunning);
-        // The sound device opens on a thread of its own; the boot's first sound waits for it.
-        var audio = OpeningAudioOutput.Start();
+        // The game boots on a worker from here on, while this thread loads raylib, checks the display and
+        // opens the window, and Skia, which costs a good hundred milliseconds to load and compile for its
+        // first picture, draws the window's icon on another: the first frame comes when the slowest of them
+        // is done, not after all of them. The mouse and keys are read from the moment the window is open and
+        // kept until the game is ready (EarlyInput). Each on a thread of its own: the sounds being
+        // synthesised keep the shared workers busy. raylib's lines are held until the boot has opened the log.
+        RaylibLog.Hold();
+        // The sound device opens on a thread of its own once raylib's lines are routed; the boot's first
+        // sound waits for it.
+        var opening = new Task<RaylibAudioOutput>(() => RaylibAudioOutput.Open(), TaskCreationOptions.LongRunning);
+        var audio = new OpeningAudioOutput(opening);
         Runtime? runtime = null;
         bool windowOpen = false;
         // Made here, filled on this thread while the game boots (the boot's renderer only keeps it).
@@ -85,8 +87,17 @@ public sealed class DesktopWindow : IDisposable
             made.PrefetchScene(settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)booted.ScreenWidth, settings.Height / (float)booted.ScreenHeight));
             return (booted, made);
         }, TaskCreationOptions.LongRunning);
+        RaylibLog.Install();
+        opening.Start();
+        var icon = Task.Factory.StartNew(() => WindowIcon.Rasterize(settings.IconPath), TaskCreationOptions.LongRunning);
         try
         {
+            // A display that is named but cannot be opened: the game, booted by now or soon, is closed as usual.
+            if (!DisplayProbe.CanOpen(out why))
+            {
+                Log.Error(why);
+                return 1;
+            }
             // No vertical sync: the loop paces the frames itself and reads input while it waits.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             DisplayProbe.InitWindow(settings.Width, settings.Height, settings.Title);

@@ -19,15 +19,19 @@ internal static unsafe class DisplayProbe
     private static nint held;
     private static delegate* unmanaged<nint, int> closeDisplay;
 
-    public static bool CanOpen(out string why)
+    /// <summary>False, with the reason, when no display is named at all (checked before anything starts).</summary>
+    public static bool HasDisplayVariable(out string why)
     {
         why = "";
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        why = "There is no display (DISPLAY is not set). Run under xvfb-run, or use --headless.";
+        return false;
+    }
+
+    public static bool CanOpen(out string why)
+    {
+        if (!HasDisplayVariable(out why)) return false;
         if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            why = "There is no display (DISPLAY is not set). Run under xvfb-run, or use --headless.";
-            return false;
-        }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
             why = "The window needs libX11 (package libx11-6).";

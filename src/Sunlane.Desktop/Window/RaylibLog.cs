@@ -31,11 +31,17 @@ internal static unsafe class RaylibLog
     // its warnings.
     [ThreadStatic] private static int reported;
 
-    /// <summary>Routes raylib's lines from now on; call before the first raylib call that logs.</summary>
+    /// <summary>Holds raylib's lines from now until <see cref="Release"/> (call before the boot starts: it releases them once the log file is open).</summary>
+    public static void Hold()
+    {
+        lock (gate) held = new();
+    }
+
+    /// <summary>Routes raylib's lines from now on (held, after <see cref="Hold"/>, until released); call
+    /// before the first raylib call that logs.</summary>
     public static void Install()
     {
         vsnprintf = FindFormatter();
-        lock (gate) held = new();
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.SetTraceLogCallback(&OnLine);
     }
