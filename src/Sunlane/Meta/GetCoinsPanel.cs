@@ -58,10 +58,14 @@ public static class Rewards
         else BrawnManager.Instance.AddCoins(count);
     }
 
+    /// <summary>Every open purse shows the new balance: the home screen's and those of the shops, which offer coins when short.</summary>
     public static void RefreshCoins()
     {
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        UIManager.Instance.GetPanel<GunShopPanel>()?.ChangeCoins();
+        var panels = UIManager.Instance;
+        panels.GetPanel<MainPanel>()?.ChangeCoins();
+        panels.GetPanel<GunShopPanel>()?.ChangeCoins();
+        panels.GetPanel<SkinShopPanel>()?.ChangeCoins();
+        panels.GetPanel<ShopPanel>()?.ChangeCoins();
     }
 
     public static void RefreshAll()

@@ -80,6 +80,14 @@ public class ShopTests
         Assert.Equal(bought, t.Ui.IsShown(prefix + "Use"));
         Assert.Equal(!bought, t.Ui.IsShown(buy));
         Assert.Equal(!bought, t.Panels.GetPanel<GetCoinsPanel>() is not null);
+        if (bought) return;
+
+        // The coins taken there show in the shop at once.
+        t.Frames(30);
+        t.NextAdvert(watched: true);
+        t.Ui.Click("freeBtn");
+        t.Frames(2);
+        Assert.Equal((coins + GetCoinsPanel.REWARD).ToString(System.Globalization.CultureInfo.InvariantCulture), purse.text);
     }
 
     [Fact]
