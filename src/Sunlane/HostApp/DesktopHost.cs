@@ -132,6 +132,11 @@ public sealed class DesktopHost : Behaviour, IHostApplication
                 // placement too).
                 if (!InBattle() && house.NextIcon() is { } icon) HostMailbox.Post(nameof(ClientIdeMessage.callIconNaviteData), icon);
                 break;
+            case "reportAdClick" or "startDownload" when house.Owns(parameter):
+                // One of our own cards: nothing lies behind it but the game itself, so its button (and the
+                // download mark) puts it away as its close button does, rather than doing nothing.
+                HostMailbox.Post(nameof(ClientIdeMessage.hideNavite), null);
+                break;
             case ClientIde.ReqOperate:
                 if (parameter == "1") MaybeStartOperate();
                 break;

@@ -14,6 +14,7 @@ public sealed partial class HouseAdverts : IHousePictures
 {
     private readonly List<(string en, string zh)> cards = new();
     private readonly List<(string en, string zh)> icons = new();
+    private readonly HashSet<string> ids = new(StringComparer.Ordinal);
     private readonly string folder;
     private int nextCard;
     private int nextIcon;
@@ -36,6 +37,7 @@ public sealed partial class HouseAdverts : IHousePictures
         {
             adverts.cards.Clear();
             adverts.icons.Clear();
+            adverts.ids.Clear();
             Log.Error("House adverts " + path + " not used (" + ex.Message + ").");
         }
         return adverts;
@@ -59,12 +61,17 @@ public sealed partial class HouseAdverts : IHousePictures
         }
     }
 
-    private static string Record(JsonElement entry, string at, string language)
+    /// <summary>Whether <paramref name="adId"/> is one of these adverts.</summary>
+    public bool Owns(string adId) => ids.Contains(adId);
+
+    private string Record(JsonElement entry, string at, string language)
     {
         if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty(language, out var record) || record.ValueKind != JsonValueKind.Object)
             throw new FormatException(at + "." + language + " must be an advert record");
         var text = record.GetRawText();
         var data = VelNaviteAdData.Parse(text) ?? throw new FormatException(at + "." + language + " is not an advert record");
+        foreach (var item in data.adList)
+            if (!string.IsNullOrEmpty(item.adId)) ids.Add(item.adId);
         foreach (var item in data.adList)
             foreach (var url in item.imgUrlList.Append(item.icon))
                 if (!string.IsNullOrEmpty(url) && url.StartsWith(NativePictures.HouseScheme, StringComparison.Ordinal) && !SafeName().IsMatch(url[NativePictures.HouseScheme.Length..]))

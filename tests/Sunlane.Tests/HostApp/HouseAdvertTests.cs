@@ -92,6 +92,32 @@ public class HouseAdvertTests : DesktopHostTest
         Assert.Equal(new[] { "reportAdShow house-night", "reportAdclose house-night" }, desktop.Recent.Where(c => c.StartsWith("report", StringComparison.Ordinal)).ToArray());
     }
 
+    [Theory]
+    [InlineData("AdBtn", "reportAdClick")]
+    [InlineData("AdDownload", "startDownload")]
+    public void Our_own_cards_button_and_download_mark_put_the_card_away_and_another_hosts_card_stays(string button, string report)
+    {
+        var (card, _) = NativeAdLayout.Create();
+        desktop.Settings.houseCardSeconds = 1f;
+        run.Frames(70);
+        AdShow.AdCom();
+        Frames();
+        Assert.True(card.NativeAd!.activeSelf);
+        var ui = new Sunlane.Testing.UiDriver(run);
+        ui.Click(button);
+        Frames();
+        Assert.False(card.NativeAd.activeSelf);
+        Assert.Equal(new[] { "reportAdShow house-night", report + " house-night" }, desktop.Recent.Where(c => c.StartsWith("report", StringComparison.Ordinal) || c.StartsWith("start", StringComparison.Ordinal)).ToArray());
+
+        // A card that is not ours is left to whoever sent it.
+        HostMailbox.Post(nameof(ClientIdeMessage.callNaviteData), desktop.House.NextCard()!.Replace("house-", "partner-", StringComparison.Ordinal));
+        Frames();
+        Assert.True(card.NativeAd.activeSelf);
+        ui.Click(button);
+        Frames();
+        Assert.True(card.NativeAd.activeSelf);
+    }
+
     [Fact]
     public void No_card_comes_over_a_battle_where_it_would_hide_the_outcome()
     {
