@@ -54,6 +54,10 @@ public class LevelManagerUnlocked : Behaviour
     /// <summary>The level map: a button per level of the game and a way home.</summary>
     public static void BuildMap()
     {
+        // The highest released level comes from the store, as a battle's controller takes it when it starts:
+        // otherwise a new game's map would show level 1 alone until a battle had been played.
+        var store = Runtime.Current.Store;
+        if (store.HasKey("Level")) GameController.releasedLevelStatic = store.GetInt("Level");
         var ui = GameUi.Builder;
         var canvas = ui.Canvas("MapCanvas", 0);
         UiBuilder.Picture((RectTransform)canvas.transform, "ui/menu_background", keepAspect: false, catchesPointer: true);

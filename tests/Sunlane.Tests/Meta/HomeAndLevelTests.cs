@@ -166,6 +166,20 @@ public class HomeAndLevelTests
         Assert.Equal(("Level2", 0, 2), (Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name, t.Economy.Brawns, t.Economy.tempLevelId));
     }
 
+    [Fact]
+    public void A_new_games_level_map_opens_the_levels_an_earlier_game_released()
+    {
+        using var t = new MenuTable();
+        // Saved by an earlier game; no battle has been played in this one.
+        t.Runtime.Store.SetInt("Level", 3);
+        t.Home();
+        t.Frames(40);
+        t.Ui.Click("mapBtn");
+        t.Frames(3);
+        bool Open(string name) => GameObject.Find(name)!.GetComponent<Button>()!.interactable;
+        Assert.Equal((true, true, false), (Open("Level2"), Open("Level3"), Open("Level4")));
+    }
+
     [Theory]
     [InlineData("map", "en", "Level 3 is locked: win level 2 to open it.")]
     [InlineData("map", "zh", "第3关未解锁：通过第2关即可开启。")]
