@@ -114,8 +114,9 @@ public sealed class DesktopHost : Behaviour, IHostApplication
             case ClientIde.ABPath:
                 HostMailbox.Post(nameof(ClientIdeMessage.callAbPath), Array.Empty<string>());
                 break;
-            case ClientIde.Native when parameter is "101" or "105":
-                // A dialog (or the level choice) opens over the menu: the menu's icon advert goes down with it
+            case ClientIde.Native when parameter is "101" or "105" or "108":
+                // A dialog (the level choice, or the wheel and the gift boxes, which ask for the in-game
+                // placement) opens over the menu: the menu's icon advert goes down with it
                 // (it comes back with the menu's placement, "106"), so it never lies on top of the dialog.
                 HostMailbox.Post(nameof(ClientIdeMessage.IconSetActive), "false");
                 // A break between menus: now and then one of our own cards (never over a battle's lawn, where it

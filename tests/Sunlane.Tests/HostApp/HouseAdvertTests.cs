@@ -34,6 +34,7 @@ public class HouseAdvertTests : DesktopHostTest
     [Theory]
     [InlineData("dialog")]
     [InlineData("level choice")]
+    [InlineData("wheel")]
     public void A_dialog_over_the_menu_takes_the_icon_advert_down_without_a_close_and_the_menu_brings_it_back(string placement)
     {
         var (_, icon) = NativeAdLayout.Create();
@@ -41,6 +42,7 @@ public class HouseAdvertTests : DesktopHostTest
         Frames();
         Assert.True(icon.Icon_NativeGroup!.activeSelf);
         if (placement == "dialog") AdShow.AdCom();
+        else if (placement == "wheel") AdShow.AdInGame();
         else AdShow.AdLevelChoose();
         Frames();
         Assert.False(icon.Icon_NativeGroup.activeSelf);
