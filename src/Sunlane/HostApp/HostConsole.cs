@@ -27,6 +27,7 @@ public sealed class HostConsole : Behaviour
     private string status = "";
     private int drawnReceived = -1;
     private bool dirty = true;
+    private bool releaseCapture;
     private GameObject? view;
     private Text? label;
 
@@ -41,7 +42,10 @@ public sealed class HostConsole : Behaviour
     public void Toggle()
     {
         IsOpen = !IsOpen;
-        Runtime.Current.Input.textCapture = IsOpen;
+        // Closing, the keys stay captured to the end of the frame: the Escape (or F2) that closed the
+        // console must not also reach the game (the home screen would ask whether to quit).
+        if (IsOpen) Runtime.Current.Input.textCapture = true;
+        else releaseCapture = true;
         dirty = true;
         if (IsOpen) Show();
         else if (view != null) view.SetActive(false);
@@ -49,7 +53,8 @@ public sealed class HostConsole : Behaviour
 
     protected override void OnDisable()
     {
-        if (IsOpen) Runtime.Current.Input.textCapture = false;
+        if (IsOpen || releaseCapture) Runtime.Current.Input.textCapture = false;
+        releaseCapture = false;
         IsOpen = false;
         if (view != null) view.SetActive(false);
     }
@@ -121,6 +126,11 @@ public sealed class HostConsole : Behaviour
 
     protected override void LateUpdate()
     {
+        if (releaseCapture)
+        {
+            releaseCapture = false;
+            if (!IsOpen) Runtime.Current.Input.textCapture = false;
+        }
         if (!IsOpen) return;
         var host = DesktopHost.Current;
         int received = host?.Received ?? 0;

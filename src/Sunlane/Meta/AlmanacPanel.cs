@@ -82,7 +82,7 @@ public class AlmanacPanel : HomeOverlayPanel, ILanguageRefresh
 
     protected override void Update()
     {
-        if (!IsClosing && Sunlane.Engine.Input.Input.GetKeyDown(Sunlane.Engine.Input.KeyCode.Escape)) UIManager.Instance.HidePanel<AlmanacPanel>();
+        if (!IsClosing && !Runtime.Current.Input.textCapture && Sunlane.Engine.Input.Input.GetKeyDown(Sunlane.Engine.Input.KeyCode.Escape)) UIManager.Instance.HidePanel<AlmanacPanel>();
     }
 
     public void RefreshLanguage() => ShowDetail();

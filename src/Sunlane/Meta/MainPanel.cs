@@ -109,8 +109,9 @@ public class MainPanel : BasePanel
     protected override void Update()
     {
         GetBrawn();
-        // Escape on the bare home screen asks whether to quit; on the question it answers "stay".
-        if (Sunlane.Engine.Input.Input.GetKeyDown(Sunlane.Engine.Input.KeyCode.Escape)) ExitPanel.OnEscape();
+        // Escape on the bare home screen asks whether to quit; on the question it answers "stay". While the
+        // keys are taken for typing (the host console) it is the console's.
+        if (!Runtime.Current.Input.textCapture && Sunlane.Engine.Input.Input.GetKeyDown(Sunlane.Engine.Input.KeyCode.Escape)) ExitPanel.OnEscape();
     }
 
     public void ChangeCoins()

@@ -166,6 +166,43 @@ public class HomeAndLevelTests
         Assert.Equal(("Level2", 0, 2), (Sunlane.Engine.Scenes.SceneManager.GetActiveScene().name, t.Economy.Brawns, t.Economy.tempLevelId));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_Escape_that_closes_the_host_console_reaches_nothing_behind_it(bool almanac)
+    {
+        using var t = new MenuTable();
+        // Made at the start, as the game's is: it plays before the home screen in each frame.
+        var keeper = new GameObject("HostConsole");
+        EngineObject.DontDestroyOnLoad(keeper);
+        var console = keeper.AddComponent<Sunlane.HostApp.HostConsole>();
+        t.Home();
+        t.Frames(40);
+        if (almanac)
+        {
+            t.Ui.Click("almanacBtn");
+            t.Frames(40);
+        }
+        void Tap(Sunlane.Engine.Input.KeyCode key)
+        {
+            t.Runtime.Input.SetKey(key, true);
+            t.Frame();
+            t.Runtime.Input.SetKey(key, false);
+            t.Frames(40);
+        }
+        Tap(Sunlane.Engine.Input.KeyCode.F2);
+        Assert.True(console.IsOpen);
+        Tap(Sunlane.Engine.Input.KeyCode.Escape);
+        Assert.False(console.IsOpen);
+        Assert.Null(t.Panels.GetPanel<ExitPanel>());
+        Assert.Equal(almanac, t.Panels.GetPanel<AlmanacPanel>() is not null);
+
+        // The next Escape is the game's again: the quit question, or the almanac closing.
+        Tap(Sunlane.Engine.Input.KeyCode.Escape);
+        Assert.Equal(!almanac, t.Panels.GetPanel<ExitPanel>() is not null);
+        Assert.Null(t.Panels.GetPanel<AlmanacPanel>());
+    }
+
     [Fact]
     public void A_new_games_level_map_opens_the_levels_an_earlier_game_released()
     {
