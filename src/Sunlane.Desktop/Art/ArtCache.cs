@@ -19,6 +19,10 @@ namespace Sunlane.Desktop.Art;
 /// the current or the previous frame drew (uploads come at the start of a frame, before it draws what the
 /// last one drew); a picture made in the background that still does not fit is dropped (made again if it
 /// is drawn). Only two successive frames drawing more between them than the budget holds can take it past.
+/// Pictures made in the background are packed on their worker (<see cref="PackedPicture"/>): one made ahead
+/// of its first use is kept only packed until it is drawn, and then unpacked and uploaded at once; a texture
+/// with a packed picture that has not been drawn for <see cref="IdleFrames"/> goes back to it, and so does
+/// one released to stay within the budget. Packed pictures go with the scene that last wanted them.
 /// A file that is missing or cannot be drawn gets a magenta checker instead, and one log line. Lookups by
 /// sprite are by reference, so the per-draw cost is one hash probe. Textures go through an
 /// <see cref="ITextureUploader"/>: the window's GPU, or a counting stand-in in tests.
@@ -40,7 +44,7 @@ public sealed class ArtCache : IDisposable
     private readonly Dictionary<Sprite, ArtTexture> pictures = new(ReferenceEqualityComparer.Instance);
     private ArtTexture placeholder;
     // Pictures made on a worker, or the reason one could not be made (reported on the main thread).
-    private readonly ConcurrentQueue<(ArtEntry entry, int bucket, RasterImage? image, string? fault)> made = new();
+    private readonly ConcurrentQueue<(ArtEntry entry, int bucket, RasterImage? image, PackedPicture? packed, string? fault)> made = new();
     private readonly HashSet<(ArtEntry entry, int bucket)> asked = new();
     // Pictures a frame is waiting for: made apart from the background work, which they may overtake.
     private readonly HashSet<(ArtEntry entry, int bucket)> urgentAsked = new();
@@ -51,6 +55,12 @@ public sealed class ArtCache : IDisposable
     private int generation = 1;
     private long frame = 1;
     private long held;
+    private long packedHeld;
+
+    /// <summary>A texture that could come back from its packed picture goes back to it once it has not been
+    /// drawn for this many frames (checked every <see cref="IdleCheckFrames"/>).</summary>
+    public const int IdleFrames = 300;
+    private const int IdleCheckFrames = 60;
 
     public ArtCache(SpriteLibrary library, ITextureUploader gpu)
     {
@@ -85,6 +95,14 @@ public sealed class ArtCache : IDisposable
     /// <summary>The most texture memory the cache has held at once.</summary>
     public long PeakBytes { get; private set; }
 
+    /// <summary>The bytes the packed pictures take; they may take a quarter of <see cref="Budget"/>.</summary>
+    public long PackedBytes => packedHeld;
+
+    /// <summary>Textures made from packed pictures when they were drawn, and textures that went back to them
+    /// (not drawn for a while, or to stay within the budget).</summary>
+    public int Unpacked { get; private set; }
+    public int Demoted { get; private set; }
+
     /// <summary>True when no picture is being made or waits for its upload.</summary>
     public bool Idle
     {
@@ -98,7 +116,18 @@ public sealed class ArtCache : IDisposable
 
     /// <summary>A new frame: what it and the frame before it draw is kept when the budget needs room. Call
     /// once per drawn frame, before its passes.</summary>
-    public void NextFrame() => frame++;
+    public void NextFrame()
+    {
+        frame++;
+        if (frame % IdleCheckFrames != 0) return;
+        foreach (var e in byKey.Values)
+        {
+            long bytes = e.Demote(frame - IdleFrames, gpu);
+            if (bytes == 0) continue;
+            held -= bytes;
+            Demoted++;
+        }
+    }
 
     /// <summary>Called once per frame before drawing: uploads pictures made in the background, for a short time.</summary>
     public void BeginFrame() => Upload(int.MaxValue, UploadBudgetMs);
@@ -117,6 +146,14 @@ public sealed class ArtCache : IDisposable
                 continue;
             }
             if (done.entry.At(done.bucket).Id != 0) continue;
+            // Made ahead (neither this frame nor the last one drew it): kept packed until it is drawn.
+            if (done.packed is not null && done.entry.LastDrawn(done.bucket) < frame - 1)
+            {
+                if (packedHeld + done.packed.Bytes > Budget / 4) Dropped++;
+                else packedHeld += done.entry.SetPacked(done.bucket, done.packed, generation);
+                continue;
+            }
+            if (done.packed is not null) packedHeld += done.entry.SetPacked(done.bucket, done.packed, generation);
             long bytes = (long)done.image.Width * done.image.Height * 4;
             // A picture this frame draws goes up whatever it costs; one made ahead needs room.
             if (!MakeRoom(bytes) && done.entry.LastWanted(done.bucket) < frame)
@@ -160,9 +197,10 @@ public sealed class ArtCache : IDisposable
         int n = 0;
         foreach (var e in byKey.Values)
         {
-            var (count, bytes) = e.Release(generation, gpu);
+            var (count, bytes, packedBytes) = e.Release(generation, gpu);
             n += count;
             held -= bytes;
+            packedHeld -= packedBytes;
         }
         Released += n;
         return n;
@@ -186,7 +224,7 @@ public sealed class ArtCache : IDisposable
             if (sprite.picture is not null) continue;
             var entry = EntryOf(sprite);
             int bucket = SizeBucket.For(rel);
-            entry.Want(bucket, generation, frame);
+            entry.Want(bucket, generation, frame, drawn: false);
             if (Job(entry, sprite, bucket, forNextFrame) is { } job) jobs.Add(job);
         }
         Start(jobs, forNextFrame);
@@ -243,7 +281,7 @@ public sealed class ArtCache : IDisposable
 
     private (ArtEntry, int, int, int)? Job(ArtEntry entry, Sprite sprite, int bucket, bool forNextFrame)
     {
-        if (entry.failed || entry.file is null || entry.At(bucket).Id != 0) return null;
+        if (entry.failed || entry.file is null || entry.At(bucket).Id != 0 || entry.PackedAt(bucket) is not null) return null;
         // A frame's picture is made apart even when the background already has it in hand.
         if (forNextFrame ? !urgentAsked.Add((entry, bucket)) : !asked.Add((entry, bucket))) return null;
         asked.Add((entry, bucket));
@@ -269,8 +307,13 @@ public sealed class ArtCache : IDisposable
             if (closing) return;
             long start = Stopwatch.GetTimestamp();
             // A failure is reported by the main thread (log listeners run game code), which then shows the placeholder.
-            try { made.Enqueue((job.entry, job.bucket, SvgRasterizer.Rasterize(job.entry.file!, job.w, job.h), null)); }
-            catch (Exception ex) { made.Enqueue((job.entry, job.bucket, null, File.Exists(job.entry.file) ? ex.Message : null)); }
+            try
+            {
+                var image = SvgRasterizer.Rasterize(job.entry.file!, job.w, job.h);
+                // A frame waits for its own pictures: only the background's are packed.
+                made.Enqueue((job.entry, job.bucket, image, forNextFrame ? null : PackedPicture.Pack(image), null));
+            }
+            catch (Exception ex) { made.Enqueue((job.entry, job.bucket, null, null, File.Exists(job.entry.file) ? ex.Message : null)); }
             Interlocked.Add(ref prefetchTicks, Stopwatch.GetTimestamp() - start);
             Interlocked.Increment(ref prefetchCount);
         }), CancellationToken.None, forNextFrame ? TaskCreationOptions.LongRunning : TaskCreationOptions.None, TaskScheduler.Default);
@@ -298,9 +341,12 @@ public sealed class ArtCache : IDisposable
         var entry = EntryOf(sprite);
         if (entry.failed) return Placeholder();
         int bucket = SizeBucket.For(relativeScale);
-        entry.Want(bucket, generation, frame);
+        entry.Want(bucket, generation, frame, drawn: true);
         var tex = entry.At(bucket);
         if (tex.Id != 0) return tex;
+        if (entry.PackedAt(bucket) is { } packedPicture) return Unpack(entry, bucket, packedPicture);
+        // A packed size of it stands in as well as a texture would.
+        if (!entry.HasAny && !collecting && entry.NearestPacked(bucket, out int near)) Unpack(entry, near, entry.PackedAt(near)!);
         if (collecting || !entry.HasAny)
         {
             // Nothing to stand in: the frame waits for it (made on the workers with its like, then drawn again).
@@ -310,6 +356,25 @@ public sealed class ArtCache : IDisposable
         // Made in the background; the nearest size stands in meanwhile.
         if (Job(entry, sprite, bucket, forNextFrame: false) is { } later) Start([later], forNextFrame: false);
         return entry.Nearest(bucket);
+    }
+
+    // Sprites unpack into this and go up from it, so drawing them again after a while allocates nothing;
+    // larger pictures get an array of their own, which the collector takes back.
+    private const int UnpackRoomBytes = 256 * 256 * 4;
+    private byte[]? unpackRoom;
+
+    /// <summary>Uploads a packed picture that is drawn now: it goes up whatever it costs, as a drawn one does.</summary>
+    private ArtTexture Unpack(ArtEntry entry, int bucket, PackedPicture packedPicture)
+    {
+        long bytes = packedPicture.PixelBytes;
+        MakeRoom(bytes);
+        var room = bytes <= UnpackRoomBytes ? unpackRoom ??= new byte[UnpackRoomBytes] : null;
+        var tex = gpu.Upload(packedPicture.Unpack(room));
+        entry.Set(bucket, tex, generation, frame);
+        held += bytes;
+        PeakBytes = Math.Max(PeakBytes, held);
+        Unpacked++;
+        return tex;
     }
 
     private ArtTexture PictureOf(Sprite sprite, RasterPicture picture)
@@ -364,6 +429,7 @@ public sealed class ArtCache : IDisposable
         byKey.Clear();
         bySprite.Clear();
         held = 0;
+        packedHeld = 0;
         gpu.Unload(placeholder);
         placeholder = default;
     }

@@ -1,13 +1,16 @@
 namespace Sunlane.Desktop.Art;
 
 /// <summary>The textures of one art key, one per size bucket, each with the scene generation and the frame
-/// it was last wanted in (drawn or asked for).</summary>
+/// it was last wanted in (drawn or asked for). Beside a bucket's texture, or instead of it, the bucket may
+/// hold its picture packed (made in the background: uploaded when drawn, and kept to come back from).</summary>
 internal sealed class ArtEntry
 {
     private const int Lowest = -12, Highest = 8;
     private readonly ArtTexture[] textures = new ArtTexture[Highest - Lowest + 1];
     private readonly int[] wantedIn = new int[Highest - Lowest + 1];
     private readonly long[] wantedAt = new long[Highest - Lowest + 1];
+    private readonly long[] drawnAt = new long[Highest - Lowest + 1];
+    private readonly PackedPicture?[] packed = new PackedPicture?[Highest - Lowest + 1];
     public readonly string key;
     public readonly string? file;
     public bool failed;
@@ -33,15 +36,44 @@ internal sealed class ArtEntry
 
     public ArtTexture At(int bucket) => textures[Slot(bucket)];
 
+    public PackedPicture? PackedAt(int bucket) => packed[Slot(bucket)];
+
+    /// <summary>Keeps a bucket's picture packed; returns the change in packed bytes (one may be replaced).</summary>
+    public long SetPacked(int bucket, PackedPicture picture, int generation)
+    {
+        int i = Slot(bucket);
+        long before = packed[i]?.Bytes ?? 0;
+        packed[i] = picture;
+        wantedIn[i] = Math.Max(wantedIn[i], generation);
+        return picture.Bytes - before;
+    }
+
+    /// <summary>The packed bucket closest to <paramref name="bucket"/>, preferring larger ones; false when none is packed.</summary>
+    public bool NearestPacked(int bucket, out int found)
+    {
+        int i = Slot(bucket);
+        for (int d = 0; d < packed.Length; d++)
+        {
+            if (i + d < packed.Length && packed[i + d] is not null) { found = BucketOf(i + d); return true; }
+            if (i - d >= 0 && packed[i - d] is not null) { found = BucketOf(i - d); return true; }
+        }
+        found = 0;
+        return false;
+    }
+
     /// <summary>The frame the bucket was last drawn or asked for in.</summary>
     public long LastWanted(int bucket) => wantedAt[Slot(bucket)];
 
-    /// <summary>Notes that the bucket is drawn or asked for in this scene generation and frame.</summary>
-    public void Want(int bucket, int generation, long frame)
+    /// <summary>The frame the bucket was last drawn in (asking for it ahead does not count).</summary>
+    public long LastDrawn(int bucket) => drawnAt[Slot(bucket)];
+
+    /// <summary>Notes that the bucket is drawn, or only asked for, in this scene generation and frame.</summary>
+    public void Want(int bucket, int generation, long frame, bool drawn)
     {
         int i = Slot(bucket);
         wantedIn[i] = generation;
         wantedAt[i] = frame;
+        if (drawn) drawnAt[i] = frame;
     }
 
     public void Set(int bucket, ArtTexture tex, int generation, long frame)
@@ -91,14 +123,20 @@ internal sealed class ArtEntry
         return tex.Bytes;
     }
 
-    /// <summary>Unloads the textures not wanted since <paramref name="generation"/>; returns how many went and their bytes.</summary>
-    public (int count, long bytes) Release(int generation, ITextureUploader gpu)
+    /// <summary>Unloads the textures not wanted since <paramref name="generation"/> and lets their packed
+    /// pictures go; returns how many textures went, their bytes, and the packed bytes let go.</summary>
+    public (int count, long bytes, long packedBytes) Release(int generation, ITextureUploader gpu)
     {
         int n = 0;
-        long bytes = 0;
+        long bytes = 0, packedBytes = 0;
         bool any = false;
         for (int i = 0; i < textures.Length; i++)
         {
+            if (packed[i] is { } p && wantedIn[i] < generation)
+            {
+                packedBytes += p.Bytes;
+                packed[i] = null;
+            }
             if (textures[i].Id == 0) continue;
             if (wantedIn[i] < generation)
             {
@@ -110,7 +148,23 @@ internal sealed class ArtEntry
             else any = true;
         }
         HasAny = any;
-        return (n, bytes);
+        return (n, bytes, packedBytes);
+    }
+
+    /// <summary>Unloads the textures that have a packed picture to come back from and were last wanted
+    /// before <paramref name="frame"/>; returns their bytes.</summary>
+    public long Demote(long frame, ITextureUploader gpu)
+    {
+        long bytes = 0;
+        for (int i = 0; i < textures.Length; i++)
+        {
+            if (textures[i].Id == 0 || packed[i] is null || wantedAt[i] >= frame) continue;
+            gpu.Unload(textures[i]);
+            bytes += textures[i].Bytes;
+            textures[i] = default;
+        }
+        if (bytes > 0) HasAny = Array.Exists(textures, t => t.Id != 0);
+        return bytes;
     }
 
     /// <summary>The texture memory this entry holds, in bytes (RGBA).</summary>
@@ -127,6 +181,7 @@ internal sealed class ArtEntry
         {
             if (textures[i].Id != 0) gpu.Unload(textures[i]);
             textures[i] = default;
+            packed[i] = null;
         }
         HasAny = false;
     }

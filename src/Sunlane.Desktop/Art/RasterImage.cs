@@ -1,6 +1,8 @@
 namespace Sunlane.Desktop.Art;
 
-/// <summary>A rasterised picture: RGBA bytes, straight (not premultiplied) alpha, rows top to bottom.</summary>
+/// <summary>A rasterised picture: RGBA bytes, straight (not premultiplied) alpha, rows top to bottom. The
+/// pixels are the first Width × Height × 4 bytes of <see cref="Pixels"/> (an unpacked picture may lend a
+/// longer array).</summary>
 public sealed class RasterImage
 {
     public RasterImage(int width, int height, byte[] pixels)

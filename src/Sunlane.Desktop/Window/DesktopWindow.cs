@@ -179,7 +179,8 @@ public sealed class DesktopWindow : IDisposable
                 Log.Info($"Art: {renderer.Art.Prefetched} pictures rasterised on worker threads ({renderer.Art.PrefetchMilliseconds:0} ms of their time), "
                     + $"frames waited for theirs {renderer.Art.Waits} times ({renderer.Art.WaitMilliseconds:0} ms); {renderer.Art.Released} released on scene changes, "
                     + $"{renderer.Art.Evicted} to stay within the budget of {renderer.Art.Budget / 1048576.0:0} MiB ({renderer.Art.Dropped} made ahead did not fit); "
-                    + $"{renderer.Art.Bytes / 1048576.0:0.0} MiB of textures held at the end, {renderer.Art.PeakBytes / 1048576.0:0.0} MiB at most.");
+                    + $"{renderer.Art.Bytes / 1048576.0:0.0} MiB of textures held at the end, {renderer.Art.PeakBytes / 1048576.0:0.0} MiB at most; "
+                    + $"{renderer.Art.PackedBytes / 1048576.0:0.0} MiB of packed pictures, {renderer.Art.Unpacked} unpacked when drawn, {renderer.Art.Demoted} textures back to packed.");
             Log.Flush();
             // A boot that failed made no renderer to dispose of the fonts it would have held.
             if (renderer is null) fonts.Dispose();

@@ -179,21 +179,93 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_made_ahead_that_do_not_fit_are_dropped_and_what_is_drawn_stays()
+    public void Pictures_made_ahead_wait_packed_and_what_is_drawn_stays()
     {
         cache.Budget = 3 * PictureBytes;
         var drawn = SceneStart(S("a"), S("b"));
         cache.Prefetch([(S("c"), 1f), (S("d"), 1f), (S("e"), 1f), (S("f"), 1f)]);
-        // All four are made before the next frame uploads them: c fits, the others find nothing to make
-        // room with (a and b were drawn in the last frame, c was asked for with them).
         Assert.True(SpinWait.SpinUntil(() => cache.Prefetched == 6, TimeSpan.FromSeconds(20)), "the pictures made ahead never came");
         Settle(S("a"), S("b"));
 
-        Assert.True(gpu.PeakBytes <= cache.Budget, $"peak {gpu.PeakBytes} bytes, budget {cache.Budget}");
+        // Made ahead, none of them is a texture yet: they wait packed, and push nothing drawn out.
+        Assert.Equal(2, gpu.live.Count);
         Assert.All(drawn, t => Assert.True(gpu.live.ContainsKey(t.Id)));
-        Assert.Equal(3, cache.Dropped);
-        // A dropped one is made again when it is drawn after all.
-        Assert.All(Frame(S("a"), S("f")), t => Assert.True(gpu.live.ContainsKey(t.Id)));
+        Assert.InRange(cache.PackedBytes, 1, PictureBytes); // four packed take less than one texture
+        Assert.Equal(0, cache.Dropped);
+
+        // Drawn, one goes up at once: no wait, nothing made again, and the budget holds.
+        int waits = cache.Waits, made = cache.Prefetched;
+        var f = Frame(S("a"), S("f"))[1];
+        Assert.True(gpu.live.ContainsKey(f.Id));
+        Assert.Equal((waits, made), (cache.Waits, cache.Prefetched));
+        Assert.Equal(1, cache.Unpacked);
+        Frame(S("a"), S("f"), S("c"));
+        Assert.True(gpu.PeakBytes <= cache.Budget, $"peak {gpu.PeakBytes} bytes, budget {cache.Budget}");
+        Assert.Equal(gpu.LiveBytes, cache.Bytes);
+    }
+
+    [Fact]
+    public void A_texture_left_undrawn_goes_back_to_its_packed_picture_and_returns_without_a_wait()
+    {
+        SceneStart(S("a"));
+        cache.Prefetch([(S("d"), 1f)]);
+        Settle(S("a"));
+        var d = Frame(S("a"), S("d"))[1];
+
+        for (int i = 0; i <= ArtCache.IdleFrames + 60; i++) Frame(S("a"));
+
+        Assert.Contains(d.Id, gpu.unloaded);
+        Assert.Equal(1, cache.Demoted);
+        Assert.Equal(gpu.LiveBytes, cache.Bytes);
+        int waits = cache.Waits, made = cache.Prefetched;
+        var again = Frame(S("a"), S("d"))[1];
+        Assert.True(gpu.live.ContainsKey(again.Id));
+        Assert.Equal((d.Width, d.Height), (again.Width, again.Height));
+        Assert.Equal((waits, made), (cache.Waits, cache.Prefetched));
+    }
+
+    [Fact]
+    public void Packed_pictures_go_with_the_scene_that_last_wanted_them()
+    {
+        SceneStart(S("a"));
+        cache.Prefetch([(S("d"), 1f), (S("e"), 1f)]);
+        Settle(S("a"));
+        long both = cache.PackedBytes;
+        Assert.True(both > 0);
+
+        // The next scene asks for e ahead again; d is nobody's.
+        cache.NewScene();
+        cache.NextFrame();
+        cache.BeginCollect();
+        cache.Get(S("a"), 1f);
+        cache.FinishPending();
+        cache.Prefetch([(S("e"), 1f)]);
+        cache.ReleaseUnwanted();
+        Assert.InRange(cache.PackedBytes, 1, both - 1);
+
+        SceneStart(S("b"));
+        Assert.Equal(0, cache.PackedBytes);
+    }
+
+    public static TheoryData<int, int> PackedSizes => new() { { 1, 1 }, { 3, 5 }, { 64, 64 }, { 301, 77 } };
+
+    [Theory]
+    [MemberData(nameof(PackedSizes))]
+    public void A_packed_picture_unpacks_to_the_same_pixels(int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        // Noise (a multiplicative hash of the index) and flat runs, as art has both.
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)((uint)(i + 1) * 2654435761u >> 24);
+        Array.Fill(pixels, (byte)200, 0, pixels.Length / 2);
+        var packed = PackedPicture.Pack(new RasterImage(width, height, pixels));
+        Assert.Equal(pixels, packed.Unpack().Pixels);
+        // Into lent room, longer than the picture and not clean.
+        var room = new byte[pixels.Length + 64];
+        Array.Fill(room, (byte)7);
+        var back = packed.Unpack(room);
+        Assert.Same(room, back.Pixels);
+        Assert.Equal((width, height), (back.Width, back.Height));
+        Assert.Equal(pixels, back.Pixels.AsSpan(0, pixels.Length).ToArray());
     }
 
     [Fact]
