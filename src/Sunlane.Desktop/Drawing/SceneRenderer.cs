@@ -120,6 +120,30 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Lays the scene's UI out once for a target of <paramref name="targetScale"/>, before the window is
+    /// needed (the start-up calls it on the boot's thread while the window opens): the font atlases its texts
+    /// use are made then (their textures are uploaded when first drawn) and its measured texts are laid out,
+    /// so the first frame finds them ready. The first frame lays everything out again; a font that cannot
+    /// be read is left for it to meet (and fall back from).
+    /// </summary>
+    public void PrepareText(float targetScale)
+    {
+        Text.TargetScale = targetScale;
+        Fonts.Ahead = true;
+        try
+        {
+            runtime.Ui.Layout(force: true);
+        }
+        catch (InvalidOperationException) when (Fonts.Ahead)
+        {
+        }
+        finally
+        {
+            Fonts.Ahead = false;
+        }
+    }
+
+    /// <summary>
     /// The pictures of the scene's UI, hidden parts too (the card choice, the pause menu), at about the
     /// size they show at: a dialog that opens a few frames into the scene then finds a picture to draw, and
     /// its exact size is made in the background, instead of its frame waiting while the workers are busy

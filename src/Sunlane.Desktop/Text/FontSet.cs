@@ -15,9 +15,6 @@ public sealed class FontSet : IDisposable
 {
     public static readonly int[] Sizes = [24, 40, 64, 96, 128, 192];
 
-    /// <summary>The first this many sizes are body text's at any window up to full HD (the window makes them
-    /// while the game boots).</summary>
-    public const int BodySizes = 2;
     private const int FirstSparse = 0;
     private readonly FontAtlas?[] atlases = new FontAtlas?[Sizes.Length];
     private readonly HashSet<int>?[] sparseSets = new HashSet<int>?[Sizes.Length];
@@ -79,28 +76,55 @@ public sealed class FontSet : IDisposable
         return false;
     }
 
-    private FontAtlas Load(int size, int[] wanted, int atLeast)
-    {
-        var font = Raylib.LoadFontEx(path, size, wanted, wanted.Length);
-        if (font.GlyphCount < atLeast || font.Texture.Id == 0)
-            throw new InvalidDataException($"raylib loaded {font.GlyphCount} of {wanted.Length} glyphs");
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        DropGlyphImages(font);
-        return new FontAtlas(font, owned: true);
-    }
+    // The font file, read once: every atlas is made from it.
+    private byte[]? file;
 
-    /// <summary>raylib keeps every glyph's own picture beside the atlas it drew them into; text is drawn
-    /// from the atlas alone, so they go (a 192 px atlas of a few hundred characters kept megabytes).</summary>
-    private static unsafe void DropGlyphImages(Font font)
+    /// <summary>
+    /// Rasterises the wanted glyphs at a size and packs them into one picture, as raylib's own font loading
+    /// does (its glyph padding, its packing), without uploading it: that needs the window, and happens when
+    /// the atlas is first drawn. So an atlas can be made on any thread, one at a time.
+    /// </summary>
+    private unsafe FontAtlas Load(int size, int[] wanted, int atLeast)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
+        file ??= File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codes = wanted)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codes, wanted.Length, FontType.Default);
+        if (glyphs == null) throw new InvalidDataException($"raylib loaded none of {wanted.Length} glyphs");
+        int count = wanted.Length;
+        Rectangle* recs = null;
+        var picture = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
+        // Each glyph's own picture was drawn into the atlas; text is drawn from the atlas alone, so they go
+        // (a 192 px atlas of a few hundred characters kept megabytes).
+        for (int i = 0; i < count; i++)
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
+        var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs };
+        var atlas = new FontAtlas(font, picture, owned: true);
+        if (count < atLeast || picture.Data == null || recs == null)
+        {
+            atlas.Dispose();
+            throw new InvalidDataException($"raylib loaded {count} of {wanted.Length} glyphs");
+        }
+        return atlas;
     }
 
-    private FontAtlas BuiltIn() => builtIn ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
+    // raylib's padding around each glyph in a font atlas it loads from a file.
+    private const int GlyphPadding = 4;
+
+    /// <summary>True while text is laid out ahead, before the window is open (on the boot's thread): raylib's
+    /// built-in font does not exist yet, so a font that cannot be read throws then instead of falling back
+    /// (the window's thread lays the text out again, and falls back).</summary>
+    public bool Ahead { get; set; }
+
+    private FontAtlas BuiltIn()
+    {
+        if (Ahead) throw new InvalidOperationException("The built-in font does not exist before the window is open.");
+        return builtIn ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
+    }
 
     public void Dispose()
     {

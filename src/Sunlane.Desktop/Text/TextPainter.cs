@@ -69,7 +69,7 @@ public sealed class TextPainter
         float k = laid.FontPx / Math.Max(1, atlas.BaseSize);
         float pad = atlas.Font.GlyphPadding;
         float tw = atlas.TextureWidth, th = atlas.TextureHeight;
-        uint tex = atlas.Font.Texture.Id;
+        uint tex = atlas.TextureId;
         float boldShift = TextLayout.BoldExtra(laid.FontPx);
         var plain = Quads.ToRaylib(color, alpha);
         foreach (var g in laid.Glyphs)

@@ -70,7 +70,8 @@ public sealed class DesktopWindow : IDisposable
         var audio = new OpeningAudioOutput(opening);
         Runtime? runtime = null;
         bool windowOpen = false;
-        // Made here, filled on this thread while the game boots (the boot's renderer only keeps it).
+        // The boot's renderer lays the first frame's text out with these while the window opens (the atlases
+        // need no window until they are drawn); made here, so a boot that fails leaves them to this thread.
         var fonts = new FontSet(settings.FontPath);
         var boot = Task.Factory.StartNew(() =>
         {
@@ -84,7 +85,10 @@ public sealed class DesktopWindow : IDisposable
             // (ReturnScratchMemory), not on the way to the first frame. The scene's pictures are rasterised from here on (the renderer needs no window until it
             // draws); the target is the virtual size for a screenshot, else the window's.
             var made = new SceneRenderer(booted, fonts);
-            made.PrefetchScene(settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)booted.ScreenWidth, settings.Height / (float)booted.ScreenHeight));
+            float scale = settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)booted.ScreenWidth, settings.Height / (float)booted.ScreenHeight);
+            made.PrefetchScene(scale);
+            // The first frame's font atlases and text measures are made here too, while the window opens.
+            made.PrepareText(scale);
             return (booted, made);
         }, TaskCreationOptions.LongRunning);
         RaylibLog.Install();
@@ -108,18 +112,9 @@ public sealed class DesktopWindow : IDisposable
                 return 1;
             }
             early = settings.PlayerInput ? new EarlyInput() : null;
-            // While the game boots, this thread makes what the first frame needs that does not depend on the
-            // game: the picture it is drawn into (its size follows from the window and the virtual screen) and
-            // the font's character map and body-text atlases (24 and 40 px), reading input between them.
+            // While the game boots, this thread makes the picture the first frame is drawn into: its size
+            // follows from the window and the virtual screen, not from the game.
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings.VirtualWidth, settings.VirtualHeight), settings.VirtualWidth, settings.VirtualHeight);
-            Raylib.PollInputEvents();
-            AfterPoll(null);
-            for (int i = 0; i < FontSet.BodySizes && !boot.IsCompleted; i++)
-            {
-                fonts.Get(i);
-                Raylib.PollInputEvents();
-                AfterPoll(null);
-            }
             while (!boot.Wait(1))
             {
                 Raylib.PollInputEvents();
