@@ -122,8 +122,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Lays the scene's UI out once for a target of <paramref name="targetScale"/>, before the window is
     /// needed (the start-up calls it on the boot's thread while the window opens): the font atlases its texts
-    /// use are made then (their textures are uploaded when first drawn) and its measured texts are laid out,
-    /// so the first frame finds them ready. The first frame lays everything out again; a font that cannot
+    /// use are made then (their textures are uploaded when first drawn), and its measured texts and those the
+    /// overlay canvases show are laid out, so the first frame finds them ready. The first frame lays everything out again; a font that cannot
     /// be read is left for it to meet (and fall back from).
     /// </summary>
     public void PrepareText(float targetScale)
@@ -133,6 +133,7 @@ public sealed class SceneRenderer : IDisposable
         try
         {
             runtime.Ui.Layout(force: true);
+            Ui.LayOutTexts(runtime);
         }
         catch (InvalidOperationException) when (Fonts.Ahead)
         {

@@ -213,11 +213,36 @@ public sealed class UiPass
 
     private void DrawText(UiText t, RectTransform rt, Matrix3x2 place, float alpha, float canvasScale)
     {
+        if (Lay(t, rt, canvasScale) is { } laid) text.Draw(laid, place, t.color, alpha, t.outline);
+    }
+
+    private LaidText? Lay(UiText t, RectTransform rt, float canvasScale)
+    {
         var r = rt.ScreenRect;
         float layoutScale = r.height > 0f && rt.rect.height > 0f ? r.height / (rt.rect.height * canvasScale) : 1f;
         float px = t.fontSize * canvasScale * layoutScale;
-        if (px < 1f) return;
-        var laid = text.Layout(t.text, t.supportRichText, t.bold, new TextBox(r.width, r.height, px, t.alignment, Wrap: true, t.bestFit));
-        text.Draw(laid, place, t.color, alpha, t.outline);
+        if (px < 1f) return null;
+        return text.Layout(t.text, t.supportRichText, t.bold, new TextBox(r.width, r.height, px, t.alignment, Wrap: true, t.bestFit));
+    }
+
+    /// <summary>Lays out every text of the overlay canvases that <see cref="Draw"/> would draw now, drawing
+    /// nothing (needs no window): the painter keeps the layouts, and their fonts' atlases are made.</summary>
+    public void LayOutTexts(Runtime runtime)
+    {
+        runtime.Ui.Layout();
+        var ranges = runtime.Ui.CanvasRanges;
+        var list = runtime.Ui.DrawList;
+        foreach (var range in ranges)
+        {
+            if (range.Canvas.renderMode != CanvasRenderMode.Overlay) continue;
+            int end = Math.Min(list.Count, range.Start + range.Count);
+            for (int i = range.Start; i < end; i++)
+            {
+                var rt = list[i];
+                if (rt.isDestroyed || rt.LayoutAlpha <= 0.002f) continue;
+                foreach (var c in rt.gameObject.components)
+                    if (c is UiText t && t.enabled && !string.IsNullOrEmpty(t.text)) Lay(t, rt, range.Canvas.scaleFactor);
+            }
+        }
     }
 }
