@@ -132,8 +132,17 @@ public abstract class HomeOverlayPanel : BasePanel
     // Decided as the panel opens; a panel that also opens elsewhere says where it is in OpensOverHome.
     [NonCopied] private bool overHome = true;
 
-    /// <summary>Whether this opening is over the home screen (and so switches the host's advert).</summary>
-    protected virtual bool OpensOverHome() => true;
+    /// <summary>
+    /// Whether this opening is over the home screen (and so switches the host's advert): not when it opens
+    /// over another dialog, whose close gives the home screen back (the coin offer over a shop would bring
+    /// the home advert back over the shop).
+    /// </summary>
+    protected virtual bool OpensOverHome()
+    {
+        foreach (var other in UIManager.Instance.panelDic.Values)
+            if (other != null && !ReferenceEquals(other, this) && other is not MainPanel && !other.IsClosing) return false;
+        return true;
+    }
 
     public override void ShowPanel()
     {

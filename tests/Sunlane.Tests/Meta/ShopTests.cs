@@ -91,6 +91,28 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_coin_offer_over_a_shop_leaves_the_hosts_adverts_to_the_shop()
+    {
+        using var t = new MenuTable();
+        t.Home();
+        t.Frames(60);
+        t.Ui.Click("skinBtn");
+        t.Frames(30);
+        int Home() => t.Host.ParametersOf(ClientIde.Native).Count(p => p == "106");
+        int before = Home();
+        t.Ui.Click("GetCoinsBtn");
+        t.Frames(30);
+        t.Ui.Click("noBtn");
+        t.Frames(60);
+        // The shop is still open: the home screen's advert does not come back over it.
+        Assert.NotNull(t.Panels.GetPanel<SkinShopPanel>());
+        Assert.Equal(before, Home());
+        t.Ui.Click("CloseBtn");
+        t.Frames(60);
+        Assert.Equal(before + 1, Home());
+    }
+
+    [Fact]
     public void Using_a_skin_takes_the_one_in_use_back_to_owned()
     {
         using var t = new MenuTable();
