@@ -236,6 +236,8 @@ public class AlmanacPanel : HomeOverlayPanel, ILanguageRefresh
         ui.Plate(detail, "dark", catchesPointer: false);
         // Room above the picture for the gear that rises over a zombie's head.
         var frame = UiBuilder.Element(detail, "Portrait").Prefer(width: 200f, height: 236f);
+        // The tiles' light ground behind it too: an unmet entry's black shape would vanish on the dark plate.
+        UiBuilder.Picture(frame, "ui/almanac_tile", keepAspect: false);
         var (picture, gear) = Picture(UiBuilder.Stretched(frame, "Holder", new Padding(0f, 0f, 36f, 0f)), "cards/pea_shooter", null, 0f, portrait: true);
         panel.portrait = picture;
         panel.portraitGear = gear;
