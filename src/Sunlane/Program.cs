@@ -34,7 +34,12 @@ public static class Program
             Log.Verbose = options.Verbose;
             if (options.Bench) return DesktopBenchmark.Run();
             if (options.Headless) return HeadlessGame.Run(options);
-            return DesktopLauncher.Run(options);
+            // A release build holds its unpacked folder while it plays; when its window closes, the folders
+            // older builds unpacked beside it go, unless a copy still uses them.
+            using var unpacked = UnpackedCopies.Hold();
+            int code = DesktopLauncher.Run(options);
+            unpacked.RemoveOlder();
+            return code;
         }
         catch (CommandLineException ex)
         {
