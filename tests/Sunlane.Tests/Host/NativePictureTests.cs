@@ -51,7 +51,10 @@ public class NativePictureTests : HostTest
         png.Write(tail);
     }
 
-    private static NativePictures.Fetched Fetch(string url, long maxBytes = 100_000, double seconds = 5)
+    // The loopback server answers on the shared thread pool, which the side-by-side tests keep busy (a
+    // redirect's second request once took 6 s on a loaded machine): the limit is generous wherever the
+    // time cap is not the case under test.
+    private static NativePictures.Fetched Fetch(string url, long maxBytes = 100_000, double seconds = 20)
         => NativePictures.Fetch(url, decoder, maxBytes, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
 
     [Fact]
