@@ -37,6 +37,9 @@ internal sealed class FrameTimes
     private int longestAt;
     private int slow;
     private double firstAfterStart;
+    // Methods compiled (by every thread) by the time the first frame was on screen, and the time it took.
+    private long compiledByFirst;
+    private double compilingByFirstMs;
     private int waitsAtFirst, waits;
     private double waitedAtFirst, waited;
 
@@ -63,6 +66,8 @@ internal sealed class FrameTimes
         if (frames == 1)
         {
             firstAfterStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            compiledByFirst = JitInfo.GetCompiledMethodCount(currentThread: false);
+            compilingByFirstMs = JitInfo.GetCompilationTime(currentThread: false).TotalMilliseconds;
             (waitsAtFirst, waitedAtFirst) = (artWaits, artWaitMs);
         }
         else
@@ -121,7 +126,7 @@ internal sealed class FrameTimes
     {
         var gc = GC.GetGCMemoryInfo();
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frames: {frames} drawn; first presented {firstAfterStart:0} ms after the process started; longest after it {longest:0.0} ms (frame {longestAt}); {slow} over 25 ms; 99th percentile {histogram.Percentile(0.99):0.0} ms; after the first frame, frames waited for pictures {waits - waitsAtFirst} times ({waited - waitedAtFirst:0} ms), none rasterised on the main thread; " +
+            $"Frames: {frames} drawn; first presented {firstAfterStart:0} ms after the process started ({compiledByFirst} methods compiled by then, in {compilingByFirstMs:0} ms on all threads); longest after it {longest:0.0} ms (frame {longestAt}); {slow} over 25 ms; 99th percentile {histogram.Percentile(0.99):0.0} ms; after the first frame, frames waited for pictures {waits - waitsAtFirst} times ({waited - waitedAtFirst:0} ms), none rasterised on the main thread; " +
             $"managed heap {gc.HeapSizeBytes / 1048576.0:0} MiB ({gc.TotalCommittedBytes / 1048576.0:0} MiB committed), {GC.CollectionCount(0)} gen-0 and {GC.CollectionCount(2)} full collections");
     }
 }
