@@ -49,6 +49,12 @@ public class LockedTile : Behaviour
     public string TipText()
         => string.Format(CultureInfo.InvariantCulture, Texts.Get(tipId), level, level - 1);
 
+    // The lock goes (the level opened, or its page or panel was put away): its tip is no longer true.
+    protected override void OnDisable()
+    {
+        if (tip != null && tip.text.Length > 0 && tip.text == TipText()) tip.text = "";
+    }
+
     public void Explain()
     {
         if (tip is not null) tip.text = TipText();

@@ -125,6 +125,11 @@ public class HomeAndLevelTests
         using var t = new MenuTable();
         t.Runtime.Store.SetInt("MorlenLevels", 4);
         var panel = LevelPanelOf(t, 9);
+        // The locked tile's tip, asked before the unlock, goes with its lock.
+        t.Frames(40);
+        t.Ui.ClickAt(panel.levelButtons[4].GetComponent<RectTransform>()!.ScreenRect.center);
+        string tip = panel.levelButtons[4].transform.Find("Lock")!.gameObject.GetComponent<LockedTile>()!.TipText();
+        Assert.Contains(tip, t.Ui.Texts());
         t.Ui.Click("unlockBtn");
         t.Frames(30);
         t.NextAdvert(watched: false);
@@ -136,6 +141,7 @@ public class HomeAndLevelTests
         t.Ui.Click("unLockBtn");
         t.Frames(2);
         Assert.Equal((5, 5), (t.Economy.Levels, t.Runtime.Store.GetInt("MorlenLevels")));
+        Assert.DoesNotContain(tip, t.Ui.Texts());
         Assert.True(Open(panel.levelButtons[4]));
         Assert.False(Open(panel.levelButtons[5]));
         Assert.Equal("Congratulations on successfully unlocking the next level!", Alerts(t)[^1]);
