@@ -55,6 +55,14 @@ public class GirdPanel : BasePanel
         openBtn?.gameObject.SetActive(false);
         openBtn?.onClick.AddListener(() => { AdDrawBox(); PanelKit.Click(); });
         freeBtn?.onClick.AddListener(() => { DrawBox(); PanelKit.Click(); });
+        // A closed box takes a click too, as the button of the moment: the draw picks the box, as ever.
+        foreach (var item in Items)
+            item.box?.GetComponent<Button>()?.onClick.AddListener(() =>
+            {
+                if (openBtn is { } paid && paid.gameObject.activeSelf) AdDrawBox();
+                else DrawBox();
+                PanelKit.Click();
+            });
         if (dwIds.Count <= 7) OfferAdvert();
     }
 
@@ -135,7 +143,8 @@ public class GirdPanel : BasePanel
             ui.Label(prize, "Count", count, "note").rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, -18f));
             imgs[i] = img;
             var box = UiBuilder.Stretched(cell, "Box", new Padding(8f));
-            UiBuilder.Picture(box, "ui/gift_box");
+            UiBuilder.Picture(box, "ui/gift_box", catchesPointer: true);
+            box.gameObject.AddComponent<Button>();
             var item = cell.gameObject.AddComponent<GirdItem>();
             item.id = i;
             item.box = box.gameObject;

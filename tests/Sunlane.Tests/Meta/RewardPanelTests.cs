@@ -189,11 +189,19 @@ public class RewardPanelTests
     private static int OpenedCells(MenuTable t) => Enumerable.Range(0, 9).Count(i => t.Runtime.Store.GetInt("GirdBox" + i) == 1);
 
     [Theory]
-    [InlineData(0, 2)]
-    [InlineData(1, 2)] // one open from before: still two free, three in all
-    [InlineData(2, 0)] // two open from before: the advert serves at once
-    public void A_panel_opening_with_fewer_than_two_boxes_open_gives_two_free_boxes(int openBefore, int free)
+    [InlineData(0, 2, false)]
+    [InlineData(1, 2, false)] // one open from before: still two free, three in all
+    [InlineData(2, 0, false)] // two open from before: the advert serves at once
+    [InlineData(0, 2, true)] // a click on a closed box does what the button of the moment does
+    public void A_panel_opening_with_fewer_than_two_boxes_open_gives_two_free_boxes(int openBefore, int free, bool byBox)
     {
+        // The first closed box on screen.
+        string ClosedBox(GirdPanel grid) => "Cell" + grid.Items.First(i => i.box!.activeSelf).id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        void Press(MenuTable table, GirdPanel grid, string button)
+        {
+            if (!byBox) table.Ui.Click(button);
+            else table.Ui.ClickAt(table.Ui.Find(ClosedBox(grid)).ScreenRect.center);
+        }
         using var t = Table();
         for (int i = 0; i < openBefore; i++) t.Runtime.Store.SetInt("GirdBox" + (8 - i), 1);
         t.Home();
@@ -201,7 +209,7 @@ public class RewardPanelTests
         int coins = t.Economy.Coins, brawns = t.Economy.Brawns;
         for (int i = 0; i < free; i++)
         {
-            t.Ui.Click("freeBtn");
+            Press(t, panel, "freeBtn");
             t.Frames(40);
             t.Ui.Click("Take");
             t.Frames(40);
@@ -221,7 +229,7 @@ public class RewardPanelTests
         Assert.Equal((coins + gotCoins, brawns + gotBrawns), (t.Economy.Coins, t.Economy.Brawns));
 
         t.NextAdvert(watched: true);
-        t.Ui.Click("openBtn");
+        Press(t, panel, "openBtn");
         t.Frames(2);
         Assert.Equal(openBefore + free + 1, OpenedCells(t));
         Assert.Equal("GirdDraw", t.Host.ParametersOf(ClientIde.TestVideo)[^1]);
