@@ -6,8 +6,8 @@ namespace Sunlane.App;
 /// panel is built with (the save notice is the boot's first panel), the content installers and the battle
 /// scene parts (found by reflection among the game's types), and the advert records' JSON reader (its first
 /// record took a good 40 ms even with the reader made at build time). Each is read once per process and
-/// the boot waits for one still being made rather than making it twice. The data files' readers (texts,
-/// catalogs, a level) are run once here on the shipped files and their results dropped: the boot reads its
+/// the boot waits for one still being made rather than making it twice. The data files' readers (house
+/// adverts, texts, catalogs, a level) are run once here on the shipped files and their results dropped: the boot reads its
 /// own, and finds the code loaded and compiled. Nothing here changes what the boot does, it only finds these
 /// ready. A fault here (a broken theme file) is left for the boot to meet and name.
 /// </summary>
@@ -20,6 +20,7 @@ internal static class StartupWarmup
         // The boot's data files' readers, run once ahead on the shipped files (the boot reads its own copy):
         // their code is then loaded and compiled by the time the installers call it.
         var assets = AssetLocator.FindAssetsRoot();
+        Ahead(() => new HostApp.HouseAdverts("house").Read(File.ReadAllText(Path.Combine(assets, "host", "adverts.json"))));
         Ahead(() => _ = Lang.Texts.Parse(Path.Combine(assets, "lang", "texts.json")));
         Ahead(() => _ = Plants.PlantCatalog.Parse(File.ReadAllText(Path.Combine(assets, Plants.PlantCatalog.FileName)), Plants.PlantCatalog.FileName));
         Ahead(() => _ = Zombies.ZombieCatalog.Parse(File.ReadAllText(Path.Combine(assets, Zombies.ZombieCatalog.FileName)), Zombies.ZombieCatalog.FileName));
