@@ -87,22 +87,32 @@ public sealed class GameFileFaultTests(Xunit.Abstractions.ITestOutputHelper outp
         }
     }
 
+    // Every fault, since the window's start-up also reads the level and the catalogs ahead of the boot, on a
+    // thread of its own: what it meets there must be left for the boot to report, once.
     [FactWhenDisplay]
-    public void The_window_shows_the_error_screen_logs_the_message_and_exits_with_1()
+    public async Task The_window_shows_the_error_screen_logs_the_message_once_and_exits_with_1()
     {
-        var f = Faults[0];
-        var assets = BrokenAssets(f);
-        var data = Path.Combine(root, "window-data");
-        var shot = Path.Combine(root, "error.png");
-        (int exit, string text) Launch() => WindowRunner.Run(true, TimeSpan.FromSeconds(120), new() { ["SUNLANE_ASSETS"] = assets },
-            "--data-dir", data, "--screenshot", shot, "--frames", "5");
-        var (exit, text) = Launch();
-        // xvfb-run sometimes fails to remove its own temporary folder and then replaces the game's exit code.
-        if (text.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal)) (exit, text) = Launch();
-        Assert.True(exit == 1, $"exit {exit}\n{text}");
-        Assert.True(File.Exists(shot), text);
-        var log = File.ReadAllText(Path.Combine(data, "sunlane.log"));
-        Assert.Contains("Scene loaded: ErrorScreen", log, StringComparison.Ordinal);
-        Assert.Contains(f.Field, log, StringComparison.Ordinal);
+        var runs = Faults.Select(f => (f, task: Task.Run(() =>
+        {
+            var assets = BrokenAssets(f);
+            var data = Path.Combine(root, f.Name.Replace(' ', '-') + "-window-data");
+            var shot = Path.Combine(root, f.Name.Replace(' ', '-') + "-error.png");
+            (int exit, string text) Launch() => WindowRunner.Run(true, TimeSpan.FromSeconds(120), new() { ["SUNLANE_ASSETS"] = assets },
+                "--data-dir", data, "--screenshot", shot, "--frames", "5");
+            var (exit, text) = Launch();
+            // xvfb-run sometimes fails to remove its own temporary folder and then replaces the game's exit code.
+            if (text.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal)) (exit, text) = Launch();
+            return (exit, text, data, shot);
+        }))).ToList();
+        foreach (var (f, task) in runs)
+        {
+            var (exit, text, data, shot) = await task;
+            Assert.True(exit == 1, $"{f.Name}: exit {exit}\n{text}");
+            Assert.True(File.Exists(shot), $"{f.Name}: {text}");
+            var log = File.ReadAllText(Path.Combine(data, "sunlane.log"));
+            Assert.Contains("Scene loaded: ErrorScreen", log, StringComparison.Ordinal);
+            int told = log.Split('\n').Count(l => l.Contains(f.Field, StringComparison.Ordinal));
+            Assert.True(told == 1, $"{f.Name}: the message came {told} times\n{log}");
+        }
     }
 }
