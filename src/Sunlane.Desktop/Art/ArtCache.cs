@@ -108,9 +108,12 @@ public sealed class ArtCache : IDisposable
     {
         get
         {
-            if (!made.IsEmpty) return false;
+            // The workers first, then the queue: a worker queues its picture before its task completes, so
+            // once every task is seen complete, all they made is in the queue. Looked at the other way round,
+            // a picture queued just after the queue was seen empty is missed when its task has completed by
+            // the time the tasks are looked at.
             foreach (var t in running) if (!t.IsCompleted) return false;
-            return true;
+            return made.IsEmpty;
         }
     }
 
