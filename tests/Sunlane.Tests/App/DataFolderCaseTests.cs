@@ -64,7 +64,7 @@ public sealed class DataFolderCaseTests(Xunit.Abstractions.ITestOutputHelper out
         Assert.True(otherGame.Held);
         cases.Add(new Case("another game", held, "Another Sunlane is using the save"));
 
-        var runs = cases.Select(c => (c, task: Task.Run(() => WindowRunner.Run(false, TimeSpan.FromSeconds(90), null,
+        var runs = cases.Select(c => (c, task: WindowRunner.Aside(() => WindowRunner.Run(false, TimeSpan.FromSeconds(90), null,
             "--headless", "--seconds", "3", "--data-dir", c.Folder)))).ToList();
         foreach (var (c, task) in runs)
         {
@@ -87,7 +87,7 @@ public sealed class DataFolderCaseTests(Xunit.Abstractions.ITestOutputHelper out
     public async Task Four_headless_games_on_one_folder_all_play_and_leave_one_whole_save()
     {
         var dir = Folder("shared", withSave: true);
-        var runs = Enumerable.Range(0, 4).Select(i => Task.Run(() => WindowRunner.Run(false, TimeSpan.FromSeconds(90), null,
+        var runs = Enumerable.Range(0, 4).Select(i => WindowRunner.Aside(() => WindowRunner.Run(false, TimeSpan.FromSeconds(90), null,
             "--headless", "--seconds", "20", "--seed", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir))).ToList();
         int refused = 0;
         foreach (var task in runs)

@@ -47,7 +47,7 @@ public sealed class GameFileFaultTests(Xunit.Abstractions.ITestOutputHelper outp
     [Fact]
     public async Task Headless_names_the_file_and_the_field_once_and_exits_with_1()
     {
-        var runs = Faults.Select(f => (f, task: Task.Run(() =>
+        var runs = Faults.Select(f => (f, task: WindowRunner.Aside(() =>
         {
             var assets = BrokenAssets(f);
             return WindowRunner.Run(false, TimeSpan.FromSeconds(90), new() { ["SUNLANE_ASSETS"] = assets },

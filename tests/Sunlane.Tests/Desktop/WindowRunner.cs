@@ -57,6 +57,13 @@ internal static class WindowRunner
         return Start("dotnet", [GameDll, .. args], timeout, environment);
     }
 
+    /// <summary>Runs <paramref name="work"/> (a game run, which waits for the game to end) on a thread of its
+    /// own. Runs started side by side must not each hold a pool thread while they wait: with a handful of
+    /// them waiting, the pool's own work (another test's download, pictures made in the background) waited
+    /// seconds for a thread.</summary>
+    public static Task<T> Aside<T>(Func<T> work)
+        => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     private static (int exit, string output) Start(string file, string[] args, TimeSpan timeout, Dictionary<string, string>? environment)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
