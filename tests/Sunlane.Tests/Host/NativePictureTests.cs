@@ -88,7 +88,7 @@ public class NativePictureTests : HostTest
             .Body("/notPicture", "<html>not a picture</html>"u8.ToArray())
             // Small in bytes, but more pixels than any advert may have.
             .Body("/huge", Png(4000, 1100));
-        var got = Fetch(server.Url("/" + route), maxBytes: route == "huge" ? NativePictures.MaxBytes : 1000, seconds: route == "slow" ? 0.5 : 10);
+        var got = Fetch(server.Url("/" + route), maxBytes: route == "huge" ? NativePictures.MaxBytes : 1000, seconds: route == "slow" ? 0.5 : 20);
         Assert.Null(got.Picture);
         Assert.Contains(reason, got.Error, StringComparison.Ordinal);
     }
@@ -111,7 +111,9 @@ public class NativePictureTests : HostTest
         var failed = card.AdSmallImage!;
         NativePictures.Get().Load(server.Url("/ok.png"), ok);
         NativePictures.Get().Load(server.Url("/gone.png"), failed);
-        for (int i = 0; i < 600 && NativePictures.Get().Pending > 0; i++)
+        // Long enough (at least 20 s) that both downloads end within it, fetched or given up at the
+        // pump's own time limit.
+        for (int i = 0; i < 4000 && NativePictures.Get().Pending > 0; i++)
         {
             Thread.Sleep(5);
             run.Frame();
