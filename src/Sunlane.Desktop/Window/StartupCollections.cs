@@ -24,11 +24,17 @@ public static class StartupCollections
         if (Interlocked.Exchange(ref held, 1) != 0) return;
         try
         {
-            GC.TryStartNoGCRegion(Allowance);
+            if (!GC.TryStartNoGCRegion(Allowance)) held = 0;
         }
         catch (InvalidOperationException)
         {
             // Already in such a region (a host that set one up): leave it to its owner.
+            held = 0;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // More than this collector can hold back (a small heap limit, a container's memory cap): the
+            // start-up collects as usual.
             held = 0;
         }
     }
