@@ -92,7 +92,7 @@ public sealed class GameFileFaultTests(Xunit.Abstractions.ITestOutputHelper outp
     [FactWhenDisplay]
     public async Task The_window_shows_the_error_screen_logs_the_message_once_and_exits_with_1()
     {
-        var runs = Faults.Select(f => (f, task: Task.Run(() =>
+        var runs = Faults.Select(f => (f, task: WindowRunner.Aside(() =>
         {
             var assets = BrokenAssets(f);
             var data = Path.Combine(root, f.Name.Replace(' ', '-') + "-window-data");
