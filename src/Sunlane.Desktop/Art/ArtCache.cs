@@ -19,8 +19,9 @@ namespace Sunlane.Desktop.Art;
 /// the current or the previous frame drew (uploads come at the start of a frame, before it draws what the
 /// last one drew); a picture made in the background that still does not fit is dropped (made again if it
 /// is drawn). Only two successive frames drawing more between them than the budget holds can take it past.
-/// Pictures made in the background are packed on their worker (<see cref="PackedPicture"/>): one made ahead
-/// of its first use is kept only packed until it is drawn, and then unpacked and uploaded at once; a texture
+/// Pictures made in the background are packed on their worker (<see cref="PackedPicture"/>), those a frame
+/// waited for after their upload: one made ahead of its first use is kept only packed until it is drawn, and
+/// then unpacked and uploaded at once; a texture
 /// with a packed picture that has not been drawn for <see cref="IdleFrames"/> goes back to it, and so does
 /// one released to stay within the budget. Packed pictures go with the scene that last wanted them.
 /// A file that is missing or cannot be drawn gets a magenta checker instead, and one log line. Lookups by
@@ -67,6 +68,9 @@ public sealed class ArtCache : IDisposable
         this.library = library;
         this.gpu = gpu;
     }
+
+    /// <summary>The RGBA bytes of the picture the art is drawn into (set by the renderer).</summary>
+    public long ScreenBytes { get; set; } = 1280 * 720 * 4;
 
     /// <summary>How many texture bytes the cache may hold (see the class summary for the one exception).</summary>
     public long Budget { get; set; } = DefaultBudget;
@@ -141,6 +145,12 @@ public sealed class ArtCache : IDisposable
         for (int i = 0; i < most && (i == 0 || Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs) && made.TryDequeue(out var done); i++)
         {
             asked.Remove((done.entry, done.bucket));
+            if (done.image is null && done.packed is not null)
+            {
+                // The packed copy of a picture a frame waited for, made after its upload.
+                if (done.entry.PackedAt(done.bucket) is null) KeepPacked(done.entry, done.bucket, done.packed);
+                continue;
+            }
             if (done.image is null)
             {
                 if (done.entry.failed) continue;
@@ -152,11 +162,10 @@ public sealed class ArtCache : IDisposable
             // Made ahead (neither this frame nor the last one drew it): kept packed until it is drawn.
             if (done.packed is not null && done.entry.LastDrawn(done.bucket) < frame - 1)
             {
-                if (packedHeld + done.packed.Bytes > Budget / 4) Dropped++;
-                else packedHeld += done.entry.SetPacked(done.bucket, done.packed, generation);
+                if (!KeepPacked(done.entry, done.bucket, done.packed)) Dropped++;
                 continue;
             }
-            if (done.packed is not null) packedHeld += done.entry.SetPacked(done.bucket, done.packed, generation);
+            if (done.packed is not null) KeepPacked(done.entry, done.bucket, done.packed);
             long bytes = (long)done.image.Width * done.image.Height * 4;
             // A picture this frame draws goes up whatever it costs; one made ahead needs room.
             if (!MakeRoom(bytes) && done.entry.LastWanted(done.bucket) < frame)
@@ -167,7 +176,36 @@ public sealed class ArtCache : IDisposable
             done.entry.Set(done.bucket, gpu.Upload(done.image), generation, frame);
             held += bytes;
             PeakBytes = Math.Max(PeakBytes, held);
+            // A picture of half a screen or more is the scene's backdrop, drawn every frame: no packed copy.
+            if (done.packed is null && 2 * bytes < ScreenBytes) packLater.Add((done.entry, done.bucket, done.image));
         }
+        PackLater();
+    }
+
+    private bool KeepPacked(ArtEntry entry, int bucket, PackedPicture picture)
+    {
+        if (packedHeld + picture.Bytes > Budget / 4) return false;
+        packedHeld += entry.SetPacked(bucket, picture);
+        return true;
+    }
+
+    // Pictures a frame waited for went up unpacked (packing would have held the frame up): their packed
+    // copies are made afterwards, on one worker, so that they too can go back to them when left undrawn.
+    private readonly List<(ArtEntry entry, int bucket, RasterImage image)> packLater = new();
+
+    private void PackLater()
+    {
+        if (packLater.Count == 0) return;
+        var work = packLater.ToArray();
+        packLater.Clear();
+        running.Add(Task.Run(() =>
+        {
+            foreach (var (entry, bucket, image) in work)
+            {
+                if (closing) return;
+                made.Enqueue((entry, bucket, null, PackedPicture.Pack(image), null));
+            }
+        }));
     }
 
     /// <summary>Releases the textures wanted longest ago (none the current or the last frame wanted) until

@@ -38,13 +38,13 @@ internal sealed class ArtEntry
 
     public PackedPicture? PackedAt(int bucket) => packed[Slot(bucket)];
 
-    /// <summary>Keeps a bucket's picture packed; returns the change in packed bytes (one may be replaced).</summary>
-    public long SetPacked(int bucket, PackedPicture picture, int generation)
+    /// <summary>Keeps a bucket's picture packed (it belongs to the scenes that wanted the bucket); returns the
+    /// change in packed bytes (one may be replaced).</summary>
+    public long SetPacked(int bucket, PackedPicture picture)
     {
         int i = Slot(bucket);
         long before = packed[i]?.Bytes ?? 0;
         packed[i] = picture;
-        wantedIn[i] = Math.Max(wantedIn[i], generation);
         return picture.Bytes - before;
     }
 

@@ -194,7 +194,8 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, RenderTexture2D target)
     {
         Art.NextFrame();
-        Art.Budget = Math.Max(ArtCache.DefaultBudget, (long)BudgetScreens * target.Texture.Width * target.Texture.Height * 4);
+        Art.ScreenBytes = (long)target.Texture.Width * target.Texture.Height * 4;
+        Art.Budget = Math.Max(ArtCache.DefaultBudget, BudgetScreens * Art.ScreenBytes);
         AfterPresent();
         if (sceneStarts)
         {

@@ -204,17 +204,22 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(gpu.LiveBytes, cache.Bytes);
     }
 
-    [Fact]
-    public void A_texture_left_undrawn_goes_back_to_its_packed_picture_and_returns_without_a_wait()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_texture_left_undrawn_goes_back_to_its_packed_picture_and_returns_without_a_wait(bool theScenesOwn)
     {
-        SceneStart(S("a"));
-        cache.Prefetch([(S("d"), 1f)]);
-        Settle(S("a"));
+        // The scene's own picture goes up as the first frame waits, and is packed after; one made ahead
+        // is packed on its worker and goes up when first drawn.
+        SceneStart(theScenesOwn ? [S("a"), S("d")] : [S("a")]);
+        if (!theScenesOwn) cache.Prefetch([(S("d"), 1f)]);
+        Settle(S("a"), S("d"));
         var d = Frame(S("a"), S("d"))[1];
 
         for (int i = 0; i <= ArtCache.IdleFrames + 60; i++) Frame(S("a"));
 
         Assert.Contains(d.Id, gpu.unloaded);
+        // a is drawn in every frame and stays.
         Assert.Equal(1, cache.Demoted);
         Assert.Equal(gpu.LiveBytes, cache.Bytes);
         int waits = cache.Waits, made = cache.Prefetched;
