@@ -40,14 +40,11 @@ public class CardSelect : Behaviour, ILanguageRefresh
     /// <summary>The heading follows a language switch at once.</summary>
     public void RefreshLanguage() => WriteHeading();
 
-    /// <summary>How many cards the player can take: the level's limit, or every offered card when it offers fewer.</summary>
-    public int Choosable => Math.Max(0, Math.Min(maxCardNumber, cards.Length));
-
-    // "Selectable cards:" and how many, in the game's language.
+    // "Selectable cards:" and the level's card limit, in the game's language (the levels offer at least as many cards as their limit).
     private void WriteHeading()
     {
         string words = LanguageManager.mLanguage == Language.Chinese ? "可选择的卡片:" : "Selectable cards:";
-        string number = Choosable.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string number = maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // A text mesh over a sprite panel (the number in yellow on its outline), or the heading of a
         // laid-out panel (a burnt orange that reads on its cream, where yellow would vanish).
         if (transform.Find("Text")?.gameObject.GetComponent<TextMesh>() is { } mesh)

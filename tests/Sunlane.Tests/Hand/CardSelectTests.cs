@@ -35,19 +35,29 @@ public class CardSelectTests
         Assert.Equal("Selectable cards:<color=#a04000>3</color>", Heading(dialog).text);
     }
 
-    [Theory]
-    [InlineData(1, 6, "en", 1, "Selectable cards:<color=#a04000>1</color>")]
-    [InlineData(2, 8, "zh", 2, "可选择的卡片:<color=#a04000>2</color>")]
-    [InlineData(6, 6, "en", 6, "Selectable cards:<color=#a04000>6</color>")]
-    [InlineData(9, 3, "en", 3, "Selectable cards:<color=#a04000>3</color>")]
-    public void The_heading_counts_the_cards_the_player_can_take_which_an_offer_below_the_limit_caps(int offered, int max, string language, int takes, string heading)
+    public static TheoryData<string, string> ShippedLevels()
     {
-        var table = new HandTable(Nine[..offered], max, language: language);
+        var data = new TheoryData<string, string>();
+        int i = 0;
+        var folder = Path.Combine(Sunlane.App.AssetLocator.FindAssetsRoot(), "levels");
+        foreach (var level in Directory.GetFiles(folder, "Level*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal))
+            data.Add(level!, i++ % 2 == 0 ? "en" : "zh");
+        return data;
+    }
+
+    // The heading shows the level's card limit, so every level must offer at least that many cards:
+    // clicking every offered card fills the bar to exactly the number the heading promised.
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_level_offers_the_number_of_cards_its_heading_promises(string level, string language)
+    {
+        var table = new HandTable(language: language, level: level);
         var dialog = table.OpenDialog();
-        Assert.Equal(heading, Heading(dialog).text);
-        // Clicking every card takes exactly as many as the heading says.
+        int limit = Sunlane.Scenes.BattleScenes.Levels[level].maxCardNumber;
+        string words = language == "zh" ? "可选择的卡片:" : "Selectable cards:";
+        Assert.Equal(words + "<color=#a04000>" + limit.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>", Heading(dialog).text);
         foreach (var card in dialog.dialogCards) table.ClickAt(card);
-        Assert.Equal(takes, Bar(table).Count);
+        Assert.Equal(limit, Bar(table).Count);
     }
 
     // World units to pixels at 1280 × 720: the battle camera shows 2 × 4.21875 units over 720 px.

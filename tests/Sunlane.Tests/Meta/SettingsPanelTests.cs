@@ -105,7 +105,7 @@ public class SettingsPanelTests
         var choice = dialog.GetComponent<CardSelect>()!;
         t.Frames(5);
         var sunCaption = GameObject.Find("AddSunAD/Text")!.GetComponent<TextMesh>()!;
-        string count = choice.Choosable.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string count = choice.maxCardNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Contains("Selectable cards:" + count, t.Ui.Texts());
         Assert.Equal("+200 sun", sunCaption.text);
         // A card's description is on show (the pointer rests on the first card).
