@@ -76,6 +76,19 @@ public sealed class ArtCacheTests : IDisposable
         return drawn.Select(s => cache.Get(s, 1f)).ToArray();
     }
 
+    /// <summary>A scene's first frame that draws one picture and, once it is up, asks for another ahead (as
+    /// its templates are), before what the new scene does not use is released.</summary>
+    private void NextScene(Sprite drawn, Sprite askedAhead)
+    {
+        cache.NewScene();
+        cache.NextFrame();
+        cache.BeginCollect();
+        cache.Get(drawn, 1f);
+        cache.FinishPending();
+        cache.Prefetch([(askedAhead, 1f)]);
+        cache.ReleaseUnwanted();
+    }
+
     /// <summary>A later frame: a picture with nothing to show makes the frame wait and be drawn again.</summary>
     private ArtTexture[] Frame(params Sprite[] drawn)
     {
@@ -128,13 +141,7 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(3, gpu.live.Count);
 
         // The new scene draws a and asks for e ahead (its templates); d is nobody's now.
-        cache.NewScene();
-        cache.NextFrame();
-        cache.BeginCollect();
-        cache.Get(S("a"), 1f);
-        cache.FinishPending();
-        cache.Prefetch([(S("e"), 1f)]);
-        cache.ReleaseUnwanted();
+        NextScene(drawn: S("a"), askedAhead: S("e"));
 
         Assert.Equal([d.Id], gpu.unloaded);
         Assert.Equal(new[] { a.Id, e.Id }.Order(), gpu.live.Keys.Order());
@@ -239,13 +246,7 @@ public sealed class ArtCacheTests : IDisposable
         Assert.True(both > 0);
 
         // The next scene asks for e ahead again; d is nobody's.
-        cache.NewScene();
-        cache.NextFrame();
-        cache.BeginCollect();
-        cache.Get(S("a"), 1f);
-        cache.FinishPending();
-        cache.Prefetch([(S("e"), 1f)]);
-        cache.ReleaseUnwanted();
+        NextScene(drawn: S("a"), askedAhead: S("e"));
         Assert.InRange(cache.PackedBytes, 1, both - 1);
 
         SceneStart(S("b"));
