@@ -11,6 +11,7 @@ using Sunlane.Engine.Rendering;
 using Sunlane.Engine.Tests.UI;
 using Sunlane.Engine.Tweens;
 using Sunlane.Engine.UI;
+using Sunlane.Testing;
 
 namespace Sunlane.Engine.Tests.Core;
 
@@ -121,6 +122,9 @@ public sealed class FaultIsolationTests : EngineTest
     {
         var c = Cases[phase];
         string boom = "boom-" + Guid.NewGuid().ToString("N");
+        // This test's own lines: the process-wide recent lines keep only the last 200, which the tests
+        // running beside it can fill before this one looks.
+        using var log = new LogCapture();
         rt.RethrowExceptions = false;
         var healthy = c.Build(this, boom);
         c.Play(run);
@@ -129,7 +133,7 @@ public sealed class FaultIsolationTests : EngineTest
         int second = healthy();
         Assert.True(first > 0, $"the healthy item did nothing ({first})");
         Assert.True(second > first, $"the healthy item stopped after the fault ({first}, then {second})");
-        Assert.Equal(1, Log.Recent.Count(line => line.Contains(boom, StringComparison.Ordinal)));
+        Assert.Equal(1, log.Lines.Count(line => line.Contains(boom, StringComparison.Ordinal)));
     }
 
     [Theory]
