@@ -50,6 +50,8 @@ public sealed class UiPass
         bool scissor = false;
         var currentClip = default(Sunlane.Engine.Mathematics.Rect);
         int end = Math.Min(list.Count, range.Start + range.Count);
+        var focused = runtime.Ui.Focused;
+        RectTransform? ringOn = null;
         for (int i = range.Start; i < end; i++)
         {
             var rt = list[i];
@@ -62,6 +64,7 @@ public sealed class UiPass
             float alpha = rt.LayoutAlpha;
             if (alpha <= 0.002f) continue;
             if (selectable is not null && selectable.IsHovered && selectable.IsInteractable()) PointerOnButton = true;
+            if (focused is not null && ReferenceEquals(selectable, focused)) ringOn = rt;
 
             if (rt.IsClipped != scissor || (scissor && rt.ClipRect != currentClip))
             {
@@ -86,6 +89,34 @@ public sealed class UiPass
             }
         }
         if (scissor) Raylib.EndScissorMode();
+        if (ringOn is not null) DrawFocusRing(runtime, ringOn, screenH, targetScale, targetWidth, targetHeight);
+    }
+
+    /// <summary>
+    /// The ring around the widget in keyboard focus, over everything else of its canvas (and inside the
+    /// same mask as the widget): a dark edge, the coloured band, a dark edge, faded with the widget.
+    /// </summary>
+    private static void DrawFocusRing(Runtime runtime, RectTransform rt, float screenH, float targetScale, int targetWidth, int targetHeight)
+    {
+        if (!runtime.Ui.TryGetFocusRing(out var outer, out float unit)) return;
+        var style = runtime.Ui.FocusRing;
+        float alpha = rt.LayoutAlpha;
+        if (rt.IsClipped) BeginClip(rt.ClipRect, screenH, targetScale, targetWidth, targetHeight);
+        float x = outer.x, y = screenH - (outer.y + outer.height), w = outer.width, h = outer.height;
+        float edge = style.EdgeWidth * unit, band = style.Width * unit;
+        Frame(x, y, w, h, 2f * edge + band, Quads.ToRaylib(style.Edge, alpha));
+        Frame(x + edge, y + edge, w - 2f * edge, h - 2f * edge, band, Quads.ToRaylib(style.Color, alpha));
+        if (rt.IsClipped) Raylib.EndScissorMode();
+    }
+
+    // Four bars of thickness t just inside the rectangle (virtual screen, top-left origin).
+    private static void Frame(float x, float y, float w, float h, float t, Raylib_cs.Color c)
+    {
+        if (t <= 0f || w <= 2f * t || h <= 2f * t) return;
+        Quads.Fill(x, y, w, t, c);
+        Quads.Fill(x, y + h - t, w, t, c);
+        Quads.Fill(x, y + t, t, h - 2f * t, c);
+        Quads.Fill(x + w - t, y + t, t, h - 2f * t, c);
     }
 
     /// <summary>Maps the element's rectangle (top-left origin, y down, unrotated) to the virtual screen.</summary>

@@ -11,7 +11,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     [NonCopied] internal bool focused;
 
     public bool IsHovered => hovered;
-    /// <summary>In keyboard focus (Tab): drawn as if the pointer were over it.</summary>
+    /// <summary>In keyboard focus (Tab): drawn as if the pointer were over it, and ringed (<see cref="UiSystem.TryGetFocusRing"/>).</summary>
     public bool IsFocused => focused;
     public bool IsPressed => pressed;
 

@@ -311,4 +311,30 @@ public sealed class UiSystem
     /// <summary>The widget in keyboard focus (Tab walks the front panel's buttons), or null: while one is,
     /// Enter, Space, Escape and the arrows belong to the panel.</summary>
     public Selectable? Focused => keyboard?.Focused;
+
+    /// <summary>How the ring around <see cref="Focused"/> looks (the game sets its theme's).</summary>
+    public FocusRingStyle FocusRing { get; set; } = FocusRingStyle.Default;
+
+    /// <summary>
+    /// Where the ring around the widget in keyboard focus goes this frame, in screen units (y up): the
+    /// widget's rectangle as laid out now, grown by the ring's gap and width; false while nothing is in
+    /// focus or the focused widget is not shown. The ring follows the widget as it moves and scales.
+    /// <paramref name="unit"/> is the screen units one canvas unit of the ring's style takes there.
+    /// </summary>
+    public bool TryGetFocusRing(out Rect outer, out float unit)
+    {
+        outer = default;
+        unit = 0f;
+        if (Focused is not { } f || f.transform is not RectTransform rt || rt.isDestroyed
+            || !rt.gameObject.activeInHierarchy || rt.LayoutAlpha <= 0.002f) return false;
+        var r = rt.ScreenRect;
+        if (r.width <= 0f || r.height <= 0f) return false;
+        // Canvas units to screen units, as the widget itself is scaled.
+        float k = rt.rect.height > 0f ? r.height / rt.rect.height : 1f;
+        var style = FocusRing;
+        float grow = (style.Gap + style.Width + 2f * style.EdgeWidth) * k;
+        unit = k;
+        outer = new Rect(r.x - grow, r.y - grow, r.width + 2f * grow, r.height + 2f * grow);
+        return true;
+    }
 }

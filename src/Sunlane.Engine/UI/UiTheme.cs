@@ -17,6 +17,17 @@ public sealed record PlateStyle(string? Sprite, Color Color, Padding Border, flo
 public sealed record ButtonStyle(PlateStyle Plate, TextStyle Caption, Vector2 MinSize);
 
 /// <summary>
+/// The ring around the widget in keyboard focus: a band of <see cref="Color"/> <see cref="Width"/> canvas
+/// units wide, <see cref="Gap"/> units outside the widget, edged on both sides by a thin line of
+/// <see cref="Edge"/> so it reads on light panels and dark ones alike.
+/// </summary>
+public sealed record FocusRingStyle(Color Color, Color Edge, float Width, float Gap, float EdgeWidth)
+{
+    /// <summary>Yellow edged with near-black, for a theme that names none.</summary>
+    public static readonly FocusRingStyle Default = new(new Color(1f, 0.82f, 0.12f, 1f), new Color(0.11f, 0.1f, 0.13f, 1f), 6f, 6f, 2f);
+}
+
+/// <summary>
 /// The look every panel shares: named colours, text styles, plates and buttons. Asking for a name the
 /// theme does not have fails naming it and the names there are.
 /// </summary>
@@ -28,8 +39,9 @@ public sealed class UiTheme
     private readonly Dictionary<string, ButtonStyle> buttons;
 
     public UiTheme(IReadOnlyDictionary<string, Color> palette, IReadOnlyDictionary<string, TextStyle> texts,
-        IReadOnlyDictionary<string, PlateStyle> plates, IReadOnlyDictionary<string, ButtonStyle> buttons)
+        IReadOnlyDictionary<string, PlateStyle> plates, IReadOnlyDictionary<string, ButtonStyle> buttons, FocusRingStyle? focusRing = null)
     {
+        FocusRing = focusRing ?? FocusRingStyle.Default;
         this.palette = new(palette, StringComparer.Ordinal);
         this.texts = new(texts, StringComparer.Ordinal);
         this.plates = new(plates, StringComparer.Ordinal);
@@ -40,6 +52,9 @@ public sealed class UiTheme
     public IReadOnlyDictionary<string, TextStyle> Texts => texts;
     public IReadOnlyDictionary<string, PlateStyle> Plates => plates;
     public IReadOnlyDictionary<string, ButtonStyle> Buttons => buttons;
+
+    /// <summary>How the widget in keyboard focus is ringed.</summary>
+    public FocusRingStyle FocusRing { get; }
 
     public Color Colour(string name) => Find(palette, name, "colour");
     public TextStyle Text(string name) => Find(texts, name, "text style");

@@ -31,6 +31,7 @@ public static class GameContent
 
     public static void Install(GameContext context)
     {
+        context.Runtime.Ui.FocusRing = GameUi.Theme.FocusRing;
         var types = InstallerTypes;
         var installers = new IContentInstaller[types.Count];
         for (int i = 0; i < installers.Length; i++) installers[i] = (IContentInstaller)Activator.CreateInstance(types[i])!;

@@ -59,7 +59,7 @@ public static class GameTheme
                 var size = Numbers(p.Value, at, "size", 2);
                 buttons[p.Name] = new ButtonStyle(plateStyle, captionStyle, new Vector2(size[0], size[1]));
             }
-            return new UiTheme(palette, texts, plates, buttons);
+            return new UiTheme(palette, texts, plates, buttons, root.TryGetProperty("focus", out var focus) ? FocusOf(focus, "focus") : null);
         }
 
         private JsonElement Section(JsonElement root, string name)
@@ -88,6 +88,13 @@ public static class GameTheme
             var border = e.TryGetProperty("border", out _) ? Sides(e, at, "border") : default;
             float scale = e.TryGetProperty("borderScale", out _) ? Num(e, at, "borderScale", min: 0.01f) : 1f;
             return new PlateStyle(sprite, ColourOf(e, at, "color"), border, scale, Sides(e, at, "padding"));
+        }
+
+        private FocusRingStyle FocusOf(JsonElement e, string at)
+        {
+            if (e.ValueKind != JsonValueKind.Object) throw Fail(at, "must be an object");
+            return new FocusRingStyle(ColourOf(e, at, "color"), ColourOf(e, at, "edge"),
+                Num(e, at, "width", required: true, min: 0.5f), Num(e, at, "gap"), Num(e, at, "edgeWidth"));
         }
 
         private bool Flag(JsonElement e, string at, string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Input;
+using Sunlane.Engine.Mathematics;
 using Sunlane.Engine.UI;
 
 namespace Sunlane.Engine.Tests.UI;
@@ -11,9 +12,9 @@ public sealed class UiKeyboardTests : EngineTest
 
     private readonly List<string> pressed = new();
 
-    private Button Button(Canvas canvas, string name, float x, float y)
+    private Button Button(Component parent, string name, float x, float y)
     {
-        var b = UiFixture.Box(canvas, name, new Vector2(x, y), new Vector2(200f, 80f)).gameObject.AddComponent<Button>();
+        var b = UiFixture.Box(parent, name, new Vector2(x, y), new Vector2(200f, 80f)).gameObject.AddComponent<Button>();
         b.onClick.AddListener(() => pressed.Add(name));
         return b;
     }
@@ -87,5 +88,51 @@ public sealed class UiKeyboardTests : EngineTest
         Assert.Null(Focused);
         run.TapKey(KeyCode.Tab);
         Assert.Equal("behind", Focused);
+    }
+
+    private Rect? Ring => run.Runtime.Ui.TryGetFocusRing(out var outer, out _) ? outer : null;
+
+    [Fact]
+    public void The_focus_ring_goes_round_the_focused_widget_follows_it_and_goes_with_the_focus()
+    {
+        run.Runtime.Ui.FocusRing = FocusRingStyle.Default with { Width = 4f, Gap = 3f, EdgeWidth = 1f };
+        var canvas = UiFixture.Canvas();
+        var panel = UiFixture.Box(canvas, "panel", new Vector2(960f, 540f), new Vector2(800f, 400f), catches: false);
+        var ok = Button(panel, "ok", 200f, 100f);
+        Button(panel, "cancel", 600f, 100f);
+        run.Frame();
+        Assert.Null(Ring); // nothing in focus, no ring
+
+        run.TapKey(KeyCode.Tab);
+        run.TapKey(KeyCode.Tab);
+        Assert.Equal("cancel", Focused);
+        var target = ((RectTransform)run.Runtime.Ui.Focused!.transform).ScreenRect;
+        // Gap, band and both edges (3 + 4 + 2 units) outside the widget on every side.
+        Assert.Equal(new Rect(target.x - 9f, target.y - 9f, target.width + 18f, target.height + 18f), Ring);
+
+        // The panel moves and shrinks (as it does popping in): the ring keeps round the widget, its band scaled too.
+        panel.anchoredPosition += new Vector2(-100f, 50f);
+        panel.localScale = new Vector3(0.5f, 0.5f, 1f);
+        run.Frame();
+        target = ((RectTransform)run.Runtime.Ui.Focused!.transform).ScreenRect;
+        Assert.True(run.Runtime.Ui.TryGetFocusRing(out var ring, out float unit));
+        Assert.Equal(0.5f, unit, 3);
+        Assert.Equal(target.center.X, ring.center.X, 2);
+        Assert.Equal(target.center.Y, ring.center.Y, 2);
+        Assert.Equal(target.width + 9f, ring.width, 2);
+        Assert.Equal(target.height + 9f, ring.height, 2);
+
+        run.TapKey(KeyCode.Escape);
+        Assert.Null(Ring);
+        run.TapKey(KeyCode.Tab);
+        Assert.Equal("ok", Focused);
+        Assert.NotNull(Ring);
+        run.Runtime.Input.SetPointer(new Vector2(5f, 5f));
+        run.Frame();
+        Assert.Null(Ring);
+        // A focused widget that is hidden has no ring even for the frame it is still held.
+        run.TapKey(KeyCode.Tab);
+        ok.gameObject.SetActive(false);
+        Assert.Null(Ring);
     }
 }
