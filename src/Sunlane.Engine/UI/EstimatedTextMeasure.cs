@@ -5,7 +5,8 @@ namespace Sunlane.Engine.UI;
 /// <summary>
 /// A measure for runs without a font (headless runs and tests): wide (Chinese, Japanese, Korean)
 /// characters take one em, spaces 0.28 em, everything else 0.55 em; bold adds 1/24 em; lines are 1.2 em.
-/// It breaks lines as the backend does: Latin at spaces, wide text between any two characters.
+/// It breaks lines as the backend does: Latin at spaces and after the commas of a list run together
+/// ("a,b,c", not "1,250"), wide text between any two characters.
 /// Markup ("&lt;b&gt;", "&lt;color=…&gt;") takes no room. Allocates nothing.
 /// </summary>
 public sealed class EstimatedTextMeasure : ITextMeasure
@@ -62,10 +63,19 @@ public sealed class EstimatedTextMeasure : ITextMeasure
             }
             x += adv;
             if (c != ' ') content = x;
-            if (c == ' ' || wide) { run = 0f; runStart = content; }
+            if (c == ' ' || wide || (c == ',' && CommaBreaks(text, i + 1, rich))) { run = 0f; runStart = content; }
             else run += adv;
         }
         widest = MathF.Max(widest, content);
         return new Vector2(widest, lines * fontSize * LineSpacing);
+    }
+
+    // A comma may end a line when a letter follows it (markup between them aside), as in "a,b,c".
+    private static bool CommaBreaks(string text, int next, bool rich)
+    {
+        while (rich && next < text.Length && text[next] == '<' && text.IndexOf('>', next + 1) is int close and > 0) next = close + 1;
+        if (next >= text.Length) return false;
+        char c = text[next];
+        return c is not (' ' or '\n' or ',' or '.' or ';' or ':' or '!' or '?' or ')') && !char.IsAsciiDigit(c);
     }
 }

@@ -144,6 +144,8 @@ public sealed class LayoutKitTests : EngineTest
         { "one\ntwo three", -1f, 93.6f, 48f },
         { "可选择的卡片", 50f, 40f, 72f },
         { "aaaaaaaaaa", 50f, 44f, 72f },
+        { "ab,cd,ef", 50f, 33f, 72f },         // a list run together breaks after its commas
+        { "1,2345", 40f, 33f, 48f },           // but a number is cut only where it must be
     };
 
     [Theory]

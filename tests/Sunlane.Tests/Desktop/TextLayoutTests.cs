@@ -27,6 +27,9 @@ public sealed class TextLayoutTests
     [InlineData("sunflowers", 40f, new[] { "sunf", "lowe", "rs" })]              // a word longer than the line is cut
     [InlineData("种植豌豆射手", 40f, new[] { "种植豌豆", "射手" })]               // Chinese breaks between any characters
     [InlineData("阳光不足，请等待", 40f, new[] { "阳光不", "足，请等", "待" })]     // never a comma at a line start
+    [InlineData("a,b,cc,dd", 50f, new[] { "a,b,", "cc,dd" })]                 // a list run together breaks after a comma
+    [InlineData("sun: 1,250", 80f, new[] { "sun:", "1,250" })]                  // but not inside a number
+    [InlineData("> callMsg,callFail", 110f, new[] { "> callMsg,", "callFail" })]
     [InlineData("first\nsecond", 0f, new[] { "first", "second" })]             // newlines always break
     [InlineData("<color=#ff0000>red</color> text", 0f, new[] { "red text" })]  // markup is not shown
     public void Lines_break_where_a_reader_expects(string text, float width, string[] expected)
