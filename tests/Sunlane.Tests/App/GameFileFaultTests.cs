@@ -97,11 +97,8 @@ public sealed class GameFileFaultTests(Xunit.Abstractions.ITestOutputHelper outp
             var assets = BrokenAssets(f);
             var data = Path.Combine(root, f.Name.Replace(' ', '-') + "-window-data");
             var shot = Path.Combine(root, f.Name.Replace(' ', '-') + "-error.png");
-            (int exit, string text) Launch() => WindowRunner.Run(true, TimeSpan.FromSeconds(120), new() { ["SUNLANE_ASSETS"] = assets },
+            var (exit, text) = WindowRunner.Run(true, TimeSpan.FromSeconds(120), new() { ["SUNLANE_ASSETS"] = assets },
                 "--data-dir", data, "--screenshot", shot, "--frames", "5");
-            var (exit, text) = Launch();
-            // xvfb-run sometimes fails to remove its own temporary folder and then replaces the game's exit code.
-            if (text.Contains("xvfb-run: error: problem while cleaning up", StringComparison.Ordinal)) (exit, text) = Launch();
             return (exit, text, data, shot);
         }))).ToList();
         foreach (var (f, task) in runs)

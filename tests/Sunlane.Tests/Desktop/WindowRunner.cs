@@ -18,7 +18,7 @@ internal static class WindowRunner
     {
         var game = "dotnet " + string.Join(' ', new[] { GameDll }.Concat(args).Select(Quote));
         var script = $"{game} & W=$(xdotool search --sync --name '^Sunlane$' | head -1); {pointerScript}; wait $!";
-        return Start(XvfbRun!, ["-a", "-n", ServerNumber(), "sh", "-c", script], timeout, environment);
+        return OnServer([], ["sh", "-c", script], timeout, environment);
     }
 
     /// <summary>Runs the game on an X server that ends as soon as its last client leaves (Xvfb's -terminate),
@@ -26,7 +26,7 @@ internal static class WindowRunner
     public static (int exit, string output) RunOnServerEndingWithLastClient(TimeSpan timeout, params string[] args)
     {
         var game = "dotnet " + string.Join(' ', new[] { GameDll }.Concat(args).Select(Quote));
-        var (_, output) = Start(XvfbRun!, ["-a", "-n", ServerNumber(), "-s", "-screen 0 1280x1024x24 -terminate", "sh", "-c", game + "; echo \"game exit: $?\""], timeout, null);
+        var (_, output) = OnServer(["-s", "-screen 0 1280x1024x24 -terminate"], ["sh", "-c", game + "; echo \"game exit: $?\""], timeout, null);
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith("game exit: ", StringComparison.Ordinal));
         return (line is null ? -1 : int.Parse(line["game exit: ".Length..], System.Globalization.CultureInfo.InvariantCulture), output);
     }
@@ -51,10 +51,31 @@ internal static class WindowRunner
 
     public static (int exit, string output) Run(bool window, TimeSpan timeout, Dictionary<string, string>? environment, params string[] args)
     {
-        // Start the search for a free display at a number of this run's own: two runs on one machine that both
-        // start at the default pick the same display, and one then draws on the other's server.
-        if (window && XvfbRun is not null) return Start(XvfbRun, ["-a", "-n", ServerNumber(), "dotnet", GameDll, .. args], timeout, environment);
+        if (window && XvfbRun is not null) return OnServer([], ["dotnet", GameDll, .. args], timeout, environment);
         return Start("dotnet", [GameDll, .. args], timeout, environment);
+    }
+
+    /// <summary>Runs <paramref name="command"/> under xvfb-run on a server of its own.</summary>
+    private static (int exit, string output) OnServer(string[] options, string[] command, TimeSpan timeout, Dictionary<string, string>? environment)
+    {
+        // The server's key file is in a folder of the run's own, made and removed here. Left to itself,
+        // xvfb-run makes a temporary folder for it and removes that before it stops the server; now and then
+        // the removal failed (in the full suite, not alone), and xvfb-run then gave 5 for the game's exit code
+        // and left its server running.
+        var keys = Directory.CreateTempSubdirectory("sunlane-xauth-");
+        try
+        {
+            var authFile = Path.Combine(keys.FullName, "Xauthority");
+            File.WriteAllBytes(authFile, []);
+            // The search for a free display starts at a number of this run's own: two runs on one machine that
+            // both start at the default pick the same display, and one then draws on the other's server.
+            return Start(XvfbRun!, ["-a", "-n", ServerNumber(), "-f", authFile, .. options, .. command], timeout, environment);
+        }
+        finally
+        {
+            try { keys.Delete(recursive: true); }
+            catch (IOException) { }
+        }
     }
 
     /// <summary>Runs <paramref name="work"/> (a game run, which waits for the game to end) on a thread of its
