@@ -11,6 +11,9 @@ namespace Sunlane.Engine.UI;
 public sealed class Canvas : Component
 {
     public int sortingOrder;
+    /// <summary>Its widgets stand to one side (an advert's corner card): Tab walks them together with the
+    /// panel behind, instead of this canvas taking the keys for itself as a front panel does.</summary>
+    public bool keyboardAside;
     /// <summary>Over the whole world (the default), or drawn among the world's sprites at <see cref="sortingOrder"/>.</summary>
     public CanvasRenderMode renderMode = CanvasRenderMode.Overlay;
     public Vector2 referenceResolution = new(1920f, 1080f);

@@ -7,7 +7,7 @@ namespace Sunlane.Engine.UI;
 
 /// <summary>
 /// Panels without a pointer: Tab (Shift+Tab backwards) walks the buttons and toggles of the front-most
-/// canvas that has any, in reading order, and the arrow keys then move to the nearest one in their
+/// canvas that has any (and of the canvases in front of it that stand aside), in reading order, and the arrow keys then move to the nearest one in their
 /// direction (within 45 degrees of it); Enter or Space presses the one in focus, Escape or a move of the pointer lets go of it. Runs
 /// in the pointer phase, after the pointer. Nothing is in focus until Tab is pressed, so the keys keep
 /// their game meaning (<see cref="UiSystem.Focused"/> says when they do not).
@@ -68,13 +68,16 @@ public sealed class UiKeyboard
         if (s is not null) s.focused = true;
     }
 
-    // The pressable widgets of the front-most canvas that has any, in reading order (rows, then left to right).
+    // The pressable widgets of the front-most canvas that has any (with those of canvases standing aside in
+    // front of it), in reading order (rows, then left to right).
     private void Collect(IReadOnlyList<RectTransform> drawList, IReadOnlyList<CanvasRange> ranges)
     {
         candidates.Clear();
-        for (int r = ranges.Count - 1; r >= 0 && candidates.Count == 0; r--)
+        bool panelFound = false;
+        for (int r = ranges.Count - 1; r >= 0 && !panelFound; r--)
         {
             var range = ranges[r];
+            int before = candidates.Count;
             for (int i = range.Start; i < range.Start + range.Count; i++)
             {
                 var rt = drawList[i];
@@ -82,6 +85,7 @@ public sealed class UiKeyboard
                 var s = rt.gameObject.GetComponent<Selectable>();
                 if (s is (Button or Toggle) && s.IsInteractable()) candidates.Add(s);
             }
+            panelFound = candidates.Count > before && !range.Canvas.keyboardAside;
         }
         candidates.Sort((a, b) =>
         {

@@ -15,6 +15,8 @@ public static class NativeAdLayout
     public static (ADCanvasInfo card, ADCanvasIconInfo icon) Create()
     {
         var canvas = GameUi.Builder.Canvas("NativeAdCanvas", CanvasOrder, keep: true);
+        // The card and the icon sit beside the panels: Tab walks them with the panel's buttons.
+        canvas.GetComponent<Canvas>()!.keyboardAside = true;
         var root = (RectTransform)canvas.transform;
         var card = canvas.AddComponent<ADCanvasInfo>();
         BuildCard(root, card);

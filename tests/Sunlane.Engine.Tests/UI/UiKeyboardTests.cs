@@ -90,6 +90,36 @@ public sealed class UiKeyboardTests : EngineTest
         Assert.Equal("behind", Focused);
     }
 
+    [Fact]
+    public void A_canvas_standing_aside_is_walked_with_the_panel_behind_it_not_instead_of_it()
+    {
+        var home = UiFixture.Canvas(0);
+        Button(home, "play", 900f, 500f);
+        Button(home, "map", 900f, 300f);
+        var corner = UiFixture.Canvas(100);
+        Button(corner, "advert", 100f, 600f);
+        corner.keyboardAside = true;
+        run.Frame();
+        var order = new List<string?>();
+        for (int i = 0; i < 4; i++)
+        {
+            run.TapKey(KeyCode.Tab);
+            order.Add(Focused);
+        }
+        Assert.Equal(["advert", "play", "map", "advert"], order);
+        // A front panel opening over both takes the keys for itself.
+        var dialog = UiFixture.Canvas(50);
+        Button(dialog, "ok", 900f, 700f);
+        run.Frame();
+        run.TapKey(KeyCode.Tab);
+        run.TapKey(KeyCode.Tab);
+        Assert.Equal("advert", Focused);
+        run.TapKey(KeyCode.Tab);
+        Assert.Equal("ok", Focused);
+        run.TapKey(KeyCode.Tab);
+        Assert.Equal("advert", Focused);
+    }
+
     private Rect? Ring => run.Runtime.Ui.TryGetFocusRing(out var outer, out _) ? outer : null;
 
     [Fact]
