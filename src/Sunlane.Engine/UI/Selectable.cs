@@ -6,6 +6,9 @@ namespace Sunlane.Engine.UI;
 public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     public bool interactable = true;
+    /// <summary>Stands to one side of whatever panel is up (a battle's menu button): Tab walks it with the
+    /// widgets of the canvas behind when it is the only kind its own canvas offers.</summary>
+    public bool keyboardAside;
     [NonCopied] internal bool hovered;
     [NonCopied] internal bool pressed;
     [NonCopied] internal bool focused;

@@ -68,8 +68,8 @@ public sealed class UiKeyboard
         if (s is not null) s.focused = true;
     }
 
-    // The pressable widgets of the front-most canvas that has any (with those of canvases standing aside in
-    // front of it), in reading order (rows, then left to right).
+    // The pressable widgets of the front-most canvas that has any (with those in front of it that stand aside:
+    // canvases so marked, or widgets so marked alone on their canvas), in reading order (rows, then left to right).
     private void Collect(IReadOnlyList<RectTransform> drawList, IReadOnlyList<CanvasRange> ranges)
     {
         candidates.Clear();
@@ -77,15 +77,19 @@ public sealed class UiKeyboard
         for (int r = ranges.Count - 1; r >= 0 && !panelFound; r--)
         {
             var range = ranges[r];
-            int before = candidates.Count;
+            bool panelWidget = false;
             for (int i = range.Start; i < range.Start + range.Count; i++)
             {
                 var rt = drawList[i];
                 if (rt.isDestroyed || !rt.layoutBlocksRaycasts || !rt.gameObject.activeInHierarchy) continue;
                 var s = rt.gameObject.GetComponent<Selectable>();
-                if (s is (Button or Toggle) && s.IsInteractable()) candidates.Add(s);
+                if (s is (Button or Toggle) && s.IsInteractable())
+                {
+                    candidates.Add(s);
+                    panelWidget |= !s.keyboardAside;
+                }
             }
-            panelFound = candidates.Count > before && !range.Canvas.keyboardAside;
+            panelFound = panelWidget && !range.Canvas.keyboardAside;
         }
         candidates.Sort((a, b) =>
         {

@@ -38,6 +38,8 @@ public class GamePanel : BasePanel
         var form = UiBuilder.Stretched(root.transform, "Form");
         panel.pauseBtn = PanelKit.Button(form, MenuButtonName, "menu", "menu");
         panel.pauseBtn.GetComponent<RectTransform>()!.At(new Vector2(1f, 1f), new Vector2(-130f, -56f));
+        // Beside the card choice and the battle's own panels: Tab walks their buttons too, not this one alone.
+        panel.pauseBtn.keyboardAside = true;
         return root;
     }
 }
