@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Hosting;
+using Sunlane.Engine.Input;
 using Sunlane.Engine.UI;
 
 namespace Sunlane.Testing;
@@ -81,12 +82,7 @@ public sealed class UiDriver
             throw new InvalidOperationException($"\"{nameOrText}\" is covered at {point} by '{hit?.gameObject.name ?? "nothing that takes the pointer"}'.");
         if (target is Selectable s && !s.IsInteractable())
             throw new InvalidOperationException($"\"{nameOrText}\" cannot be pressed now.");
-        Rt.MakeCurrent();
-        Rt.Input.SetPointer(point);
-        Rt.Input.SetButton(0, true);
-        Rt.RunFrame(step);
-        Rt.Input.SetButton(0, false);
-        Rt.RunFrame(step);
+        ClickAt(point);
     }
 
     /// <summary>Presses and lets go at <paramref name="point"/> on screen, whatever lies there (or nothing).</summary>
@@ -97,6 +93,16 @@ public sealed class UiDriver
         Rt.Input.SetButton(0, true);
         Rt.RunFrame(step);
         Rt.Input.SetButton(0, false);
+        Rt.RunFrame(step);
+    }
+
+    /// <summary>Presses <paramref name="key"/> for one frame and lets go of it in the next.</summary>
+    public void Tap(KeyCode key)
+    {
+        Rt.MakeCurrent();
+        Rt.Input.SetKey(key, true);
+        Rt.RunFrame(step);
+        Rt.Input.SetKey(key, false);
         Rt.RunFrame(step);
     }
 

@@ -7,19 +7,12 @@ namespace Sunlane.Content;
 public static class GameContent
 {
     private static Type[]? installerTypes;
-    private static readonly object gate = new();
+    private static object? gate;
 
     /// <summary>Every installer type of the game in the order they run, found once per process by reflection
     /// (the window's start-up finds them on a thread of its own while the boot opens the store; a boot that
     /// asks meanwhile waits for them). Each boot runs new instances of them.</summary>
-    public static IReadOnlyList<Type> InstallerTypes
-    {
-        get
-        {
-            if (Volatile.Read(ref installerTypes) is { } found) return found;
-            lock (gate) return installerTypes ??= FindInstallers();
-        }
-    }
+    public static IReadOnlyList<Type> InstallerTypes => LazyInitializer.EnsureInitialized(ref installerTypes, ref gate, FindInstallers);
 
     private static Type[] FindInstallers() => typeof(GameContent).Assembly.GetTypes()
         .Where(t => typeof(IContentInstaller).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })

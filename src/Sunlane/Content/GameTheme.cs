@@ -12,19 +12,13 @@ public static class GameTheme
 {
     public const string FileName = "ui/theme.json";
     private static UiTheme? current;
-    private static readonly object gate = new();
+    private static object? gate;
 
     /// <summary>The shipped theme, read on first use (the window's start-up reads it on a thread of its own
     /// while the boot opens the store; a boot that asks meanwhile waits for that reading, and one that failed
     /// leaves the boot to read the file again and name the fault itself).</summary>
-    public static UiTheme Current
-    {
-        get
-        {
-            if (Volatile.Read(ref current) is { } theme) return theme;
-            lock (gate) return current ??= Parse(File.ReadAllText(Path.Combine(AssetLocator.FindAssetsRoot(), FileName)), FileName);
-        }
-    }
+    public static UiTheme Current => LazyInitializer.EnsureInitialized(ref current, ref gate,
+        static () => Parse(File.ReadAllText(Path.Combine(AssetLocator.FindAssetsRoot(), FileName)), FileName));
 
     public static UiTheme Parse(string json, string file) => new Reader(file).Read(json);
 

@@ -6,16 +6,11 @@ namespace Sunlane.Content;
 public static class GameUi
 {
     private static UiBuilder? builder;
-    private static readonly object gate = new();
+    private static object? gate;
 
-    public static UiBuilder Builder
-    {
-        get
-        {
-            if (Volatile.Read(ref builder) is { } made) return made;
-            lock (gate) return builder ??= new UiBuilder(GameTheme.Current);
-        }
-    }
+    /// <summary>Made once per process, on first use (the window's start-up asks on a thread of its own; a
+    /// boot that asks meanwhile waits for it).</summary>
+    public static UiBuilder Builder => LazyInitializer.EnsureInitialized(ref builder, ref gate, static () => new UiBuilder(GameTheme.Current));
 
     public static UiTheme Theme => Builder.Theme;
 }

@@ -4,18 +4,11 @@ namespace Sunlane.Scenes;
 public static class BattleSceneParts
 {
     private static List<IBattleScenePart>? parts;
-    private static readonly object gate = new();
+    private static object? gate;
 
     /// <summary>The parts, found once by reflection, in order (the window's start-up finds them on a thread
     /// of its own while the boot runs; a boot that asks meanwhile waits for them).</summary>
-    public static IReadOnlyList<IBattleScenePart> All
-    {
-        get
-        {
-            if (Volatile.Read(ref parts) is { } found) return found;
-            lock (gate) return parts ??= Find();
-        }
-    }
+    public static IReadOnlyList<IBattleScenePart> All => LazyInitializer.EnsureInitialized(ref parts, ref gate, Find);
 
     private static List<IBattleScenePart> Find() => typeof(BattleSceneParts).Assembly.GetTypes()
         .Where(t => typeof(IBattleScenePart).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })

@@ -191,10 +191,8 @@ public class HomeAndLevelTests
         }
         void Tap(Sunlane.Engine.Input.KeyCode key)
         {
-            t.Runtime.Input.SetKey(key, true);
-            t.Frame();
-            t.Runtime.Input.SetKey(key, false);
-            t.Frames(40);
+            t.Ui.Tap(key);
+            t.Frames(39);
         }
         Tap(Sunlane.Engine.Input.KeyCode.F2);
         Assert.True(console.IsOpen);

@@ -6,14 +6,6 @@ namespace Sunlane.Tests.Meta;
 
 public class PanelKeyboardTests
 {
-    private static void Tap(MenuTable t, KeyCode key)
-    {
-        t.Runtime.Input.SetKey(key, true);
-        t.Frame();
-        t.Runtime.Input.SetKey(key, false);
-        t.Frame();
-    }
-
     [Fact]
     public void Tab_reaches_the_card_choices_buttons_past_the_battles_menu_button_and_Enter_starts()
     {
@@ -27,12 +19,12 @@ public class PanelKeyboardTests
         var walked = new List<string>();
         for (int i = 0; i < 8 && !walked.Contains("StartButton"); i++)
         {
-            Tap(t, KeyCode.Tab);
+            t.Ui.Tap(KeyCode.Tab);
             walked.Add(((Component)t.Runtime.Ui.Focused!).name);
         }
         Assert.Contains("StartButton", walked);
         Assert.True(t.Runtime.Ui.TryGetFocusRing(out _, out _));
-        Tap(t, KeyCode.Return);
+        t.Ui.Tap(KeyCode.Return);
         t.Frames(30);
         Assert.False(controller.cardDialog != null && controller.cardDialog.activeInHierarchy, "Enter on Start left the card choice up");
     }
