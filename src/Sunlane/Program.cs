@@ -1,3 +1,4 @@
+using Sunlane.Desktop.Window;
 using Sunlane.App;
 using Sunlane.Autoplay;
 using Sunlane.Review;
@@ -9,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("Main");
         var parsed = CommandLine.Parse(args);
         if (parsed.Error is not null)
         {
@@ -35,9 +37,13 @@ public static class Program
             if (options.Bench) return DesktopBenchmark.Run();
             if (options.Headless) return HeadlessGame.Run(options);
             // A release build holds its unpacked folder while it plays; when its window closes, the folders
-            // older builds unpacked beside it go, unless a copy still uses them.
-            using var unpacked = UnpackedCopies.Hold();
-            int code = DesktopLauncher.Run(options);
+            // older builds unpacked beside it go, unless a copy still uses them. The hold is taken beside the
+            // window's start, not before it (no copy removes a folder whose files a running process has mapped).
+            var holding = Task.Factory.StartNew(UnpackedCopies.Hold, TaskCreationOptions.LongRunning);
+            int code;
+            try { code = DesktopLauncher.Run(options); }
+            finally { holding.Wait(); }
+            using var unpacked = holding.Result;
             unpacked.RemoveOlder();
             return code;
         }

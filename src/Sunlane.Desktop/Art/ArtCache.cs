@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Sunlane.Desktop.Window;
 using Sunlane.Engine.Diagnostics;
 using Sunlane.Engine.Rendering;
 
@@ -45,7 +46,16 @@ public sealed class ArtCache : IDisposable
     private readonly Dictionary<Sprite, ArtTexture> pictures = new(ReferenceEqualityComparer.Instance);
     private ArtTexture placeholder;
     // Pictures made on a worker, or the reason one could not be made (reported on the main thread).
-    private readonly ConcurrentQueue<(ArtEntry entry, int bucket, RasterImage? image, PackedPicture? packed, string? fault)> made = new();
+    private readonly ConcurrentQueue<Made> made = new();
+
+    /// <summary>A picture a worker made: its pixels, its packed copy (made ahead in the background), or why
+    /// it could not be made; a frame's own picture also says whether it came from the disk cache (its packed
+    /// form, which saves packing it again) or is to be kept there.</summary>
+    private readonly record struct Made(ArtEntry entry, int bucket, RasterImage? image, PackedPicture? packed, string? fault,
+        PackedPicture? fromDisk = null, bool keepOnDisk = false);
+
+    /// <summary>Where the pictures a frame waited for are kept between starts (null: nowhere; tests, a replay).</summary>
+    public RasterDiskCache? Disk { get; set; }
     private readonly HashSet<(ArtEntry entry, int bucket)> asked = new();
     // Pictures a frame is waiting for: made apart from the background work, which they may overtake.
     private readonly HashSet<(ArtEntry entry, int bucket)> urgentAsked = new();
@@ -177,7 +187,8 @@ public sealed class ArtCache : IDisposable
             held += bytes;
             PeakBytes = Math.Max(PeakBytes, held);
             // A picture of half a screen or more is the scene's backdrop, drawn every frame: no packed copy.
-            if (done.packed is null && 2 * bytes < ScreenBytes) packLater.Add((done.entry, done.bucket, done.image));
+            bool packInMemory = done.packed is null && 2 * bytes < ScreenBytes;
+            if (packInMemory || done.keepOnDisk) packLater.Add((done.entry, done.bucket, done.image, done.fromDisk, packInMemory, done.keepOnDisk));
         }
         PackLater();
     }
@@ -190,8 +201,9 @@ public sealed class ArtCache : IDisposable
     }
 
     // Pictures a frame waited for went up unpacked (packing would have held the frame up): their packed
-    // copies are made afterwards, on one worker, so that they too can go back to them when left undrawn.
-    private readonly List<(ArtEntry entry, int bucket, RasterImage image)> packLater = new();
+    // copies are made afterwards, on one worker, so that they too can go back to them when left undrawn,
+    // and those that were rasterised are kept on disk for the next start.
+    private readonly List<(ArtEntry entry, int bucket, RasterImage image, PackedPicture? packed, bool inMemory, bool onDisk)> packLater = new();
 
     private void PackLater()
     {
@@ -200,10 +212,12 @@ public sealed class ArtCache : IDisposable
         packLater.Clear();
         running.Add(Task.Run(() =>
         {
-            foreach (var (entry, bucket, image) in work)
+            foreach (var (entry, bucket, image, already, inMemory, onDisk) in work)
             {
                 if (closing) return;
-                made.Enqueue((entry, bucket, null, PackedPicture.Pack(image), null));
+                var packed = already ?? PackedPicture.Pack(image);
+                if (onDisk) Disk?.Write(entry.file!, packed);
+                if (inMemory) made.Enqueue(new Made(entry, bucket, null, packed, null));
             }
         }));
     }
@@ -350,11 +364,17 @@ public sealed class ArtCache : IDisposable
             // A failure is reported by the main thread (log listeners run game code), which then shows the placeholder.
             try
             {
-                var image = SvgRasterizer.Rasterize(job.entry.file!, job.w, job.h);
+                // A frame's own picture may be on disk from an earlier start.
+                PackedPicture? kept = null;
+                var image = (forNextFrame ? Disk?.TryRead(job.entry.file!, job.w, job.h, out kept) : null)
+                    ?? SvgRasterizer.Rasterize(job.entry.file!, job.w, job.h);
                 // A frame waits for its own pictures: only the background's are packed.
-                made.Enqueue((job.entry, job.bucket, image, forNextFrame ? null : PackedPicture.Pack(image), null));
+                made.Enqueue(forNextFrame
+                    ? new Made(job.entry, job.bucket, image, null, null, kept, keepOnDisk: kept is null && Disk is not null)
+                    : new Made(job.entry, job.bucket, image, PackedPicture.Pack(image), null));
             }
-            catch (Exception ex) { made.Enqueue((job.entry, job.bucket, null, null, File.Exists(job.entry.file) ? ex.Message : null)); }
+            catch (Exception ex) { made.Enqueue(new Made(job.entry, job.bucket, null, null, File.Exists(job.entry.file) ? ex.Message : null)); }
+            if (StartupTrace.On) StartupTrace.Mark($"picture {Path.GetFileName(job.entry.file)} {job.w}x{job.h} made {(forNextFrame ? "for the frame" : "ahead")} in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
             Interlocked.Add(ref prefetchTicks, Stopwatch.GetTimestamp() - start);
             Interlocked.Increment(ref prefetchCount);
         }), CancellationToken.None, forNextFrame ? TaskCreationOptions.LongRunning : TaskCreationOptions.None, TaskScheduler.Default);

@@ -33,6 +33,13 @@ public sealed class PackedPicture
     /// <summary>The bytes it takes packed.</summary>
     public long Bytes => data.Length;
 
+    /// <summary>Its packed bytes (kept on disk by <see cref="RasterDiskCache"/>).</summary>
+    internal ReadOnlySpan<byte> Data => data;
+
+    /// <summary>A picture from packed bytes read back; <see cref="Unpack"/> throws when they are not a
+    /// picture of this size.</summary>
+    internal static PackedPicture FromPacked(int width, int height, byte[] data) => new(width, height, data);
+
     public static PackedPicture Pack(RasterImage image)
     {
         var pixels = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan(0, image.Width * image.Height * 4));

@@ -19,9 +19,14 @@ public static class BareWindow
 
     public static int FirstFrame(string screenshotPath)
     {
+        StartupTrace.Mark("bare: begins");
         if (!Open()) return 1;
+        StartupTrace.Mark("bare: InitWindow done");
         var target = Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight);
+        StartupTrace.Mark("bare: target made");
         Draw(target, default);
+        StartupTrace.Mark("bare: presented");
+        StartupTrace.Report(Console.WriteLine);
         // As the game's closing line says it: from the process's start to the frame on screen.
         double first = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frames: 1 drawn; first presented {first:0} ms after the process started"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sunlane.Desktop.Art;
 using Sunlane.Desktop.Text;
+using Sunlane.Desktop.Window;
 using Sunlane.Engine.Core;
 using Sunlane.Engine.Rendering;
 using Sunlane.Engine.UI;
@@ -25,6 +26,10 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(Runtime runtime, FontSet fonts)
     {
         Art = new ArtCache(runtime.Sprites, RaylibTextures.Instance);
+        // The pictures a scene's first frame waits for are kept in the data folder for the next start;
+        // a replay keeps none, and a second game on the same folder only reads them.
+        if (runtime.Store.FilePath is { } progress && Path.GetDirectoryName(Path.GetFullPath(progress)) is { } folder)
+            Art.Disk = new RasterDiskCache(Path.Combine(folder, "cache", "art"), writes: runtime.Store.HoldsFolder);
         Fonts = fonts;
         Text = new TextPainter(Fonts);
         Ui = new UiPass(Art, Text);
@@ -38,6 +43,8 @@ public sealed class SceneRenderer : IDisposable
             sceneStarts = true;
         };
     }
+
+    private bool drawnOnce;
 
     // The next frame is a scene's first: its art is made before it is drawn.
     private bool sceneStarts = true;
@@ -193,6 +200,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(Runtime runtime, RenderTexture2D target)
     {
+        if (!drawnOnce) StartupTrace.Mark("first frame: draw begins");
+        drawnOnce = true;
         Art.NextFrame();
         Art.ScreenBytes = (long)target.Texture.Width * target.Texture.Height * 4;
         Art.Budget = Math.Max(ArtCache.DefaultBudget, BudgetScreens * Art.ScreenBytes);
@@ -209,9 +218,12 @@ public sealed class SceneRenderer : IDisposable
             // At the scale this target draws at (before the first pass, the last one is not known yet).
             lastScale = target.Texture.Width / (float)Math.Max(1, runtime.ScreenWidth);
             PrefetchScene(lastScale);
+            StartupTrace.Mark("first frame: prefetch asked");
             Art.BeginCollect();
             Pass(runtime, target);
+            StartupTrace.Mark("first frame: dry pass");
             Art.FinishPending();
+            StartupTrace.Mark("first frame: pictures ready");
             templatesDue = true;
         }
         Pass(runtime, target);

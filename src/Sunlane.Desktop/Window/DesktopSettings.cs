@@ -33,4 +33,7 @@ public sealed record DesktopSettings
     public bool PlayerInput { get; init; } = true;
     /// <summary>Called once when the window closes, after the last step (a recording is written here).</summary>
     public Action<Sunlane.Engine.Core.Runtime>? OnClose { get; init; }
+
+    /// <summary>Called once the first frame is on screen (the game lets its held-back start-up work run).</summary>
+    public Action? FirstFrameShown { get; init; }
 }

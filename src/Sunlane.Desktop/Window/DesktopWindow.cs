@@ -52,17 +52,19 @@ public sealed class DesktopWindow : IDisposable
 
     private int RunLoop(Func<IAudioOutput, Runtime> start)
     {
+        StartupTrace.Mark("window: run loop begins");
         if (!DisplayProbe.HasDisplayVariable(out var why))
         {
             Log.Error(why);
             return 1;
         }
         // The game boots on a worker from here on, while this thread loads raylib, checks the display and
-        // opens the window, and Skia, which costs a good hundred milliseconds to load and compile for its
-        // first picture, draws the window's icon on another: the first frame comes when the slowest of them
-        // is done, not after all of them. The mouse and keys are read from the moment the window is open and
-        // kept until the game is ready (EarlyInput). Each on a thread of its own: the sounds being
-        // synthesised keep the shared workers busy. raylib's lines are held until the boot has opened the log.
+        // opens the window: the first frame comes when the slower of the two is done, not after both. The
+        // mouse and keys are read from the moment the window is open and kept until the game is ready
+        // (EarlyInput). The window's icon waits for the first frame: Skia costs a good hundred milliseconds of
+        // a core to load and compile for its first picture, which the opening window and the boot would share
+        // (the first frame's own pictures come from the disk cache when they can). Each on a thread of its
+        // own: the shared workers may be busy. raylib's lines are held until the boot has opened the log.
         RaylibLog.Hold();
         // The sound device opens on a thread of its own once raylib's lines are routed; the boot's first
         // sound waits for it.
@@ -86,14 +88,17 @@ public sealed class DesktopWindow : IDisposable
             // draws); the target is the virtual size for a screenshot, else the window's.
             var made = new SceneRenderer(booted, fonts);
             float scale = settings.ScreenshotPath is not null ? 1f : MathF.Min(settings.Width / (float)booted.ScreenWidth, settings.Height / (float)booted.ScreenHeight);
+            StartupTrace.Mark("boot: renderer made");
             made.PrefetchScene(scale);
+            StartupTrace.Mark("boot: scene prefetch asked");
             // The first frame's font atlases and text measures are made here too, while the window opens.
             made.PrepareText(scale);
+            StartupTrace.Mark("boot: text prepared");
+            if (StartupTrace.On) StartupTrace.Mark($"boot thread compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0.0} ms");
             return (booted, made);
         }, TaskCreationOptions.LongRunning);
         RaylibLog.Install();
         opening.Start();
-        var icon = Task.Factory.StartNew(() => WindowIcon.Rasterize(settings.IconPath), TaskCreationOptions.LongRunning);
         try
         {
             // A display that is named but cannot be opened: the game, booted by now or soon, is closed as usual.
@@ -104,7 +109,9 @@ public sealed class DesktopWindow : IDisposable
             }
             // No vertical sync: the loop paces the frames itself and reads input while it waits.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            StartupTrace.Mark("window: InitWindow begins");
             DisplayProbe.InitWindow(settings.Width, settings.Height, settings.Title);
+            StartupTrace.Mark("window: InitWindow done");
             windowOpen = Raylib.IsWindowReady();
             if (!windowOpen)
             {
@@ -115,16 +122,17 @@ public sealed class DesktopWindow : IDisposable
             // While the game boots, this thread makes the picture the first frame is drawn into: its size
             // follows from the window and the virtual screen, not from the game.
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings.VirtualWidth, settings.VirtualHeight), settings.VirtualWidth, settings.VirtualHeight);
+            StartupTrace.Mark("window: target made");
             while (!boot.Wait(1))
             {
                 Raylib.PollInputEvents();
                 AfterPoll(null);
             }
             (runtime, renderer) = boot.GetAwaiter().GetResult();
+            StartupTrace.Mark("window: boot joined");
             renderer.Settled += ReturnScratchMemory;
             runtime.MakeCurrent();
             Raylib.SetWindowMinSize(320, 180);
-            WindowIcon.Set(icon.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
             draw = DrawFrame;
@@ -139,6 +147,7 @@ public sealed class DesktopWindow : IDisposable
             var quitting = runtime;
             ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; quitting.QuitRequested = true; };
             Console.CancelKeyPress += onCancel;
+            StartupTrace.Mark("window: loop begins");
             try { return Loop(runtime); }
             finally { Console.CancelKeyPress -= onCancel; }
         }
@@ -171,7 +180,7 @@ public sealed class DesktopWindow : IDisposable
                 Log.Info(frameTimes.SlowestFrames());
             }
             if (renderer is not null)
-                Log.Info($"Art: {renderer.Art.Prefetched} pictures rasterised on worker threads ({renderer.Art.PrefetchMilliseconds:0} ms of their time), "
+                Log.Info($"Art: {renderer.Art.Prefetched} pictures made on worker threads ({renderer.Art.PrefetchMilliseconds:0} ms of their time; {renderer.Art.Disk?.Hits ?? 0} read from the disk cache, {renderer.Art.Disk?.Writes ?? 0} written to it), "
                     + $"frames waited for theirs {renderer.Art.Waits} times ({renderer.Art.WaitMilliseconds:0} ms); {renderer.Art.Released} released on scene changes, "
                     + $"{renderer.Art.Evicted} to stay within the budget of {renderer.Art.Budget / 1048576.0:0} MiB ({renderer.Art.Dropped} made ahead did not fit); "
                     + $"{renderer.Art.Bytes / 1048576.0:0.0} MiB of textures held at the end, {renderer.Art.PeakBytes / 1048576.0:0.0} MiB at most; "
@@ -283,13 +292,27 @@ public sealed class DesktopWindow : IDisposable
             }
             runtime.Renderer = null;
             frameTimes.Stepped();
+            if (frames == 0) StartupTrace.Mark("frame 1: stepped and drawn");
             // A hand over what can be pressed, as in any desktop program.
             bool onButton = renderer!.Ui.PointerOnButton;
             if (onButton != handCursor) Raylib.SetMouseCursor((handCursor = onButton) ? MouseCursor.PointingHand : MouseCursor.Default);
             Present(box);
             AfterPoll(runtime);
             frameTimes.Presented(renderer.Art.Waits, renderer.Art.WaitMilliseconds);
-            if (frames == 0) StartupCollections.Release();
+            if (frames == 0)
+            {
+                StartupTrace.Mark("frame 1: presented");
+                icon = Task.Factory.StartNew(() => WindowIcon.Rasterize(settings.IconPath), TaskCreationOptions.LongRunning);
+                settings.FirstFrameShown?.Invoke();
+                if (StartupTrace.On) StartupTrace.Mark($"window thread compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0.0} ms; all threads {System.Runtime.JitInfo.GetCompiledMethodCount(false)} in {System.Runtime.JitInfo.GetCompilationTime(false).TotalMilliseconds:0.0} ms");
+                StartupCollections.Release();
+                StartupTrace.Report();
+            }
+            if (icon is { IsCompleted: true })
+            {
+                WindowIcon.Set(icon.Result);
+                icon = null;
+            }
             renderer.AfterPresent();
             TrimNow();
             frames++;
@@ -299,6 +322,9 @@ public sealed class DesktopWindow : IDisposable
         }
         return 0;
     }
+
+    // The window's icon, rasterised once the first frame is on screen and set when it is ready.
+    private Task<RasterImage?>? icon;
 
     // raylib reports a close of the window for one poll only: remember it until the loop sees it.
     private bool closeAsked;

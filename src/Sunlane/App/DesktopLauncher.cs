@@ -12,7 +12,9 @@ public static class DesktopLauncher
     {
         // Nothing the start-up makes is garbage before the first frame: no collection until it is shown.
         StartupCollections.Hold();
-        Audio.SoundBank.StartMaking();
+        StartupTrace.Mark("launcher: begins");
+        // The sounds are synthesised once the first frame is shown: the window and the boot want the cores first.
+        Audio.SoundBank.StartMaking(holdSynthesis: true);
         StartupWarmup.Start();
         var assets = AssetLocator.FindAssetsRoot();
         // A faulty recording stops here, before the window opens or anything is written.
@@ -35,6 +37,7 @@ public static class DesktopLauncher
             PlayerInput = playback is null,
             BeforeStep = playback is not null ? rt => playback.BeforeStep(rt.Input) : autoplay,
             AfterStep = recorder is null ? null : rt => recorder.AfterStep(rt.Input),
+            FirstFrameShown = Audio.SoundBank.ReleaseSynthesis,
             OnClose = recorder is null ? null : rt =>
             {
                 if (game is null) return;
@@ -68,6 +71,7 @@ public static class DesktopLauncher
                 context.Runtime.RethrowExceptions = false;
                 if (replay is not null) Replays.CheckScene(context, options.Scene, options.ReplayPath!);
                 StartScene(context);
+                StartupTrace.Mark("boot: scene started");
                 game = context;
                 firstScene = context.Runtime.Scenes.Active.name;
                 if (replay is not null) Replays.CheckData(replay, context.AssetsRoot, options.ReplayPath!);

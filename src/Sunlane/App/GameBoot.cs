@@ -1,3 +1,4 @@
+using Sunlane.Desktop.Window;
 using Sunlane.Content;
 using Sunlane.Engine.Audio;
 using Sunlane.Engine.Storage;
@@ -18,6 +19,7 @@ public static class GameBoot
     /// <param name="persistent">False keeps the store in memory (tests).</param>
     public static GameContext Create(LaunchOptions options, IAudioOutput? audio = null, bool persistent = true, int screenWidth = 1920, int screenHeight = 1080)
     {
+        StartupTrace.Mark("boot: begins");
         KeyValueStore store;
         string? dataDir = null;
         if (persistent)
@@ -27,6 +29,7 @@ public static class GameBoot
         }
         else store = new KeyValueStore(null);
 
+        StartupTrace.Mark("boot: store open");
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,
@@ -41,8 +44,11 @@ public static class GameBoot
         else if (Lang.LanguageChoice.Stored(store) is { } chosen) runtime.Device.Language = chosen;
         Lang.LanguageManager.developmentKeys = options.DevKeys;
         var context = new GameContext(runtime, assets) { DataDir = dataDir, Options = options };
+        StartupTrace.Mark("boot: runtime made");
         SaveNotice.Create();
+        StartupTrace.Mark("boot: save notice made");
         GameContent.Install(context);
+        StartupTrace.Mark("boot: content installed");
         return context;
     }
 

@@ -50,15 +50,28 @@ public sealed class SoundBank : IContentInstaller
     }
 
     /// <summary>Starts making the clips on worker threads: the window's start-up does it first thing. The
-    /// clips exist at once and their samples follow as each synthesis ends, so the boot installs them without
+    /// clips exist soon and their samples follow as each synthesis ends, so the boot installs them without
     /// waiting; a clip played before its samples are there is started by the sound device when they come.
     /// The music loops are made only when first played (a battle plays one of the three). The clips are the
-    /// same whoever makes them.</summary>
-    public static void StartMaking()
+    /// same whoever makes them. Even the list of clips is made on a thread of its own (a few milliseconds
+    /// the window's thread spends opening the window instead); whoever asks for it first waits for it.</summary>
+    /// <param name="holdSynthesis">True: the list of clips is made at once, their synthesis waits for
+    /// <see cref="ReleaseSynthesis"/> (the window's start-up wants the cores until its first frame is shown;
+    /// a sound asked for before then plays once made).</param>
+    public static void StartMaking(bool holdSynthesis = false)
     {
         early = true;
-        Started();
+        if (holdSynthesis) synthesisMayRun.Reset();
+        starting = Task.Factory.StartNew(static () => Started(), TaskCreationOptions.LongRunning);
     }
+
+    private static Task? starting;
+
+    // Closed while the window's start-up holds the synthesis back (StartMaking).
+    private static readonly ManualResetEventSlim synthesisMayRun = new(initialState: true);
+
+    /// <summary>Lets the synthesis held back by <see cref="StartMaking"/> run (any thread; more than once is harmless).</summary>
+    public static void ReleaseSynthesis() => synthesisMayRun.Set();
 
     // Set by StartMaking: the installer then takes the clips as they are, samples or not. Without it (tests,
     // headless runs) every clip has its samples before the first scene, as before.
@@ -81,6 +94,8 @@ public sealed class SoundBank : IContentInstaller
     /// synthesis end before the process does).</summary>
     public static void FinishMaking()
     {
+        ReleaseSynthesis();
+        starting?.GetAwaiter().GetResult();
         Task? running;
         lock (makingGate) running = making;
         running?.GetAwaiter().GetResult();
@@ -144,6 +159,7 @@ public sealed class SoundBank : IContentInstaller
             Add(name, () => Finish(build(rate).Declick(0.002f), rate, EFFECT_LEVEL));
         var done = Task.Run(() =>
         {
+            synthesisMayRun.Wait();
             try
             {
                 Parallel.ForEach(Partitioner.Create(0, work.Count, 1), range =>
