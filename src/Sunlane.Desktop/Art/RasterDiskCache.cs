@@ -41,6 +41,16 @@ public sealed class RasterDiskCache
     public string Folder { get; }
     public long Limit { get; }
 
+    /// <summary>The folder where a game with its data in <paramref name="dataFolder"/> keeps its pictures.</summary>
+    public static string FolderIn(string dataFolder) => Path.Combine(dataFolder, "cache", "art");
+
+    /// <summary>True when this build has kept pictures in the folder before (a start then expects its first
+    /// frame's pictures from it, rather than from Skia).</summary>
+    public static bool HoldsThisBuild(string folder) => File.Exists(Path.Combine(folder, BuildMarker));
+
+    private static string BuildMarker => "build-" + BuildId;
+    private bool marked;
+
     /// <summary>Entries read back, and written.</summary>
     public int Hits => Volatile.Read(ref hits);
     public int Writes => Volatile.Read(ref written);
@@ -103,6 +113,7 @@ public sealed class RasterDiskCache
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);
             Interlocked.Increment(ref written);
+            if (!marked) Mark();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -133,6 +144,19 @@ public sealed class RasterDiskCache
                 Delete(f.FullName);
             }
         }
+    }
+
+    // Notes that this build keeps pictures here; the notes of other builds go.
+    private void Mark()
+    {
+        marked = true;
+        try
+        {
+            foreach (var old in Directory.GetFiles(Folder, "build-*"))
+                if (Path.GetFileName(old) != BuildMarker) Delete(old);
+            File.WriteAllBytes(Path.Combine(Folder, BuildMarker), []);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private const int HeaderBytes = 24;

@@ -29,7 +29,7 @@ public sealed class SceneRenderer : IDisposable
         // The pictures a scene's first frame waits for are kept in the data folder for the next start;
         // a replay keeps none, and a second game on the same folder only reads them.
         if (runtime.Store.FilePath is { } progress && Path.GetDirectoryName(Path.GetFullPath(progress)) is { } folder)
-            Art.Disk = new RasterDiskCache(Path.Combine(folder, "cache", "art"), writes: runtime.Store.HoldsFolder);
+            Art.Disk = new RasterDiskCache(RasterDiskCache.FolderIn(folder), writes: runtime.Store.HoldsFolder);
         Fonts = fonts;
         Text = new TextPainter(Fonts);
         Ui = new UiPass(Art, Text);

@@ -34,6 +34,10 @@ public sealed record DesktopSettings
     /// <summary>Called once when the window closes, after the last step (a recording is written here).</summary>
     public Action<Sunlane.Engine.Core.Runtime>? OnClose { get; init; }
 
+    /// <summary>True when the first frame's pictures are expected from the disk cache (<see cref="Art.RasterDiskCache"/>):
+    /// Skia is then first loaded after the first frame, not while the window opens.</summary>
+    public bool PicturesKept { get; init; }
+
     /// <summary>Called once the first frame is on screen (the game lets its held-back start-up work run).</summary>
     public Action? FirstFrameShown { get; init; }
 }

@@ -61,10 +61,12 @@ public sealed class DesktopWindow : IDisposable
         // The game boots on a worker from here on, while this thread loads raylib, checks the display and
         // opens the window: the first frame comes when the slower of the two is done, not after both. The
         // mouse and keys are read from the moment the window is open and kept until the game is ready
-        // (EarlyInput). The window's icon waits for the first frame: Skia costs a good hundred milliseconds of
-        // a core to load and compile for its first picture, which the opening window and the boot would share
-        // (the first frame's own pictures come from the disk cache when they can). Each on a thread of its
-        // own: the shared workers may be busy. raylib's lines are held until the boot has opened the log.
+        // (EarlyInput). Skia, which costs a good hundred milliseconds of a core to load and compile for its
+        // first picture, draws the window's icon on a thread of its own: meanwhile when the scene's pictures
+        // will need it, after the first frame when they are expected from the disk cache (then loading it
+        // early only slows the opening window and the boot down). The icon is set once it is ready; the first
+        // frame does not wait for it. Each on a thread of its own: the shared workers may be busy. raylib's
+        // lines are held until the boot has opened the log.
         RaylibLog.Hold();
         // The sound device opens on a thread of its own once raylib's lines are routed; the boot's first
         // sound waits for it.
@@ -99,6 +101,7 @@ public sealed class DesktopWindow : IDisposable
         }, TaskCreationOptions.LongRunning);
         RaylibLog.Install();
         opening.Start();
+        if (!settings.PicturesKept) StartIcon();
         try
         {
             // A display that is named but cannot be opened: the game, booted by now or soon, is closed as usual.
@@ -302,8 +305,8 @@ public sealed class DesktopWindow : IDisposable
             if (frames == 0)
             {
                 StartupTrace.Mark("frame 1: presented");
-                icon = Task.Factory.StartNew(() => WindowIcon.Rasterize(settings.IconPath), TaskCreationOptions.LongRunning);
                 settings.FirstFrameShown?.Invoke();
+                if (!iconStarted) StartIcon();
                 if (StartupTrace.On) StartupTrace.Mark($"window thread compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0.0} ms; all threads {System.Runtime.JitInfo.GetCompiledMethodCount(false)} in {System.Runtime.JitInfo.GetCompilationTime(false).TotalMilliseconds:0.0} ms");
                 StartupCollections.Release();
                 StartupTrace.Report();
@@ -323,8 +326,15 @@ public sealed class DesktopWindow : IDisposable
         return 0;
     }
 
-    // The window's icon, rasterised once the first frame is on screen and set when it is ready.
+    // The window's icon, rasterised while the window opens (or after the first frame) and set when it is ready.
     private Task<RasterImage?>? icon;
+    private bool iconStarted;
+
+    private void StartIcon()
+    {
+        iconStarted = true;
+        icon = Task.Factory.StartNew(() => WindowIcon.Rasterize(settings.IconPath), TaskCreationOptions.LongRunning);
+    }
 
     // raylib reports a close of the window for one poll only: remember it until the loop sees it.
     private bool closeAsked;

@@ -38,6 +38,9 @@ public static class DesktopLauncher
             BeforeStep = playback is not null ? rt => playback.BeforeStep(rt.Input) : autoplay,
             AfterStep = recorder is null ? null : rt => recorder.AfterStep(rt.Input),
             FirstFrameShown = Audio.SoundBank.ReleaseSynthesis,
+            // Whether this build kept pictures in the data folder the boot will use (a replay keeps none).
+            PicturesKept = replay is null && Desktop.Art.RasterDiskCache.HoldsThisBuild(
+                Desktop.Art.RasterDiskCache.FolderIn(Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataDir()))),
             OnClose = recorder is null ? null : rt =>
             {
                 if (game is null) return;

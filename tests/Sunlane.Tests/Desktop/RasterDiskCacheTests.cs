@@ -44,7 +44,9 @@ public sealed class RasterDiskCacheTests : IDisposable
     [Fact]
     public void A_kept_picture_reads_back_pixel_for_pixel_in_a_later_start()
     {
+        Assert.False(RasterDiskCache.HoldsThisBuild(Kept));
         var image = KeepOne(new RasterDiskCache(Kept, writes: true), "a");
+        Assert.True(RasterDiskCache.HoldsThisBuild(Kept));
 
         var later = new RasterDiskCache(Kept, writes: true);
         var read = later.TryRead(Svg("a"), 48, 40, out var packed);
@@ -80,7 +82,7 @@ public sealed class RasterDiskCacheTests : IDisposable
 
     private void Damage(Func<byte[], byte[]> change)
     {
-        var entry = Assert.Single(Directory.GetFiles(Kept));
+        var entry = Assert.Single(Directory.GetFiles(Kept, "*.px"));
         File.WriteAllBytes(entry, change(File.ReadAllBytes(entry)));
     }
 
@@ -95,12 +97,16 @@ public sealed class RasterDiskCacheTests : IDisposable
         Assert.True(later.TryRead(Svg("a"), w, h, out var packed) is null, what);
         Assert.Null(packed);
         Assert.Equal(0, later.Hits);
-        Assert.Equal(entryGone, Directory.GetFiles(Kept).Length == 0);
+        Assert.Equal(entryGone, Directory.GetFiles(Kept, "*.px").Length == 0);
     }
 
     [Fact]
     public void A_game_that_does_not_hold_the_folder_reads_what_is_kept_and_writes_nothing()
     {
+        var quiet = new RasterDiskCache(Path.Combine(dir, "quiet"), writes: false);
+        KeepOne(quiet, "a");
+        Assert.False(Directory.Exists(quiet.Folder) || RasterDiskCache.HoldsThisBuild(quiet.Folder));
+
         KeepOne(new RasterDiskCache(Kept, writes: true), "a");
         var second = new RasterDiskCache(Kept, writes: false);
 
@@ -108,7 +114,7 @@ public sealed class RasterDiskCacheTests : IDisposable
 
         Assert.NotNull(second.TryRead(Svg("a"), 48, 40, out _));
         Assert.Null(second.TryRead(Svg("b"), 48, 40, out _));
-        Assert.Single(Directory.GetFiles(Kept));
+        Assert.Single(Directory.GetFiles(Kept, "*.px"));
         Assert.Equal(0, second.Writes);
     }
 
@@ -130,7 +136,7 @@ public sealed class RasterDiskCacheTests : IDisposable
         // Each entry is a few kilobytes: room for about two.
         var probe = new RasterDiskCache(Path.Combine(dir, "probe"), writes: true);
         KeepOne(probe, "a");
-        long entryBytes = new FileInfo(Assert.Single(Directory.GetFiles(probe.Folder))).Length;
+        long entryBytes = new FileInfo(Assert.Single(Directory.GetFiles(probe.Folder, "*.px"))).Length;
         var cache = new RasterDiskCache(Kept, writes: true, limit: entryBytes * 5 / 2);
 
         KeepOne(cache, "a");
