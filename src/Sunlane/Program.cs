@@ -1,6 +1,6 @@
-using Sunlane.Desktop.Window;
 using Sunlane.App;
 using Sunlane.Autoplay;
+using Sunlane.Desktop.Window;
 using Sunlane.Review;
 
 namespace Sunlane;

@@ -353,10 +353,7 @@ public sealed class ArtCache : IDisposable
         Array.Sort(work, static (a, b) => ((long)a.w * a.h).CompareTo((long)b.w * b.h));
         running.RemoveAll(t => t.IsCompleted);
         // Nothing here touches the engine or logs (log listeners run game code): pixels only.
-        // A frame's own pictures start on a thread of their own: queued on the pool they would wait behind
-        // the background work (a scene's few hundred template pictures), and the frame with them. The pool's
-        // threads join in as they come free.
-        var task = Task.Factory.StartNew(() => Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), job =>
+        void Make((ArtEntry entry, int bucket, int w, int h) job)
         {
             // A closing game does not wait for pictures it will never show.
             if (closing) return;
@@ -377,7 +374,20 @@ public sealed class ArtCache : IDisposable
             if (StartupTrace.On) StartupTrace.Mark($"picture {Path.GetFileName(job.entry.file)} {job.w}x{job.h} made {(forNextFrame ? "for the frame" : "ahead")} in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
             Interlocked.Add(ref prefetchTicks, Stopwatch.GetTimestamp() - start);
             Interlocked.Increment(ref prefetchCount);
-        }), CancellationToken.None, forNextFrame ? TaskCreationOptions.LongRunning : TaskCreationOptions.None, TaskScheduler.Default);
+        }
+        Task task;
+        if (forNextFrame)
+        {
+            // A frame's own pictures are made on threads of their own, one per core at most, each taking the
+            // next picture in turn: on the pool they would wait behind the background work, and the frame
+            // with them (see SideBySide).
+            int next = -1;
+            task = Task.Factory.StartNew(() => SideBySide.Run(Math.Min(work.Length, Environment.ProcessorCount), _ =>
+            {
+                for (int i; (i = Interlocked.Increment(ref next)) < work.Length;) Make(work[i]);
+            }), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+        else task = Task.Run(() => Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), Make));
         running.Add(task);
         if (forNextFrame) urgent.Add(task);
     }

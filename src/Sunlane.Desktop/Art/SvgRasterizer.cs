@@ -29,7 +29,7 @@ public static class SvgRasterizer
         // A large picture (the lawn's backdrop) is drawn in bands side by side: the first frame of a scene
         // waits for its slowest picture, and that is the one that fills the screen.
         if (bands <= 1) DrawBand(picture, bounds, pixels, width, height, 0, height);
-        else Parallel.For(0, bands, band =>
+        else SideBySide.Run(bands, band =>
         {
             int top = band * height / bands, bottom = (band + 1) * height / bands;
             DrawBand(picture, bounds, pixels, width, height, top, bottom);

@@ -38,6 +38,10 @@ public sealed record DesktopSettings
     /// Skia is then first loaded after the first frame, not while the window opens.</summary>
     public bool PicturesKept { get; init; }
 
-    /// <summary>Called once the first frame is on screen (the game lets its held-back start-up work run).</summary>
-    public Action? FirstFrameShown { get; init; }
+    /// <summary>Called once the first scene's pictures are all made, or a second after its first frame if that
+    /// comes sooner (the game lets the start-up work it held back run: until then the cores are the pictures').</summary>
+    public Action? PicturesSettled { get; init; }
+
+    /// <summary>Frames after the first one at which <see cref="PicturesSettled"/> is called at the latest.</summary>
+    public const int SettleFramesAtMost = 60;
 }

@@ -62,10 +62,10 @@ public sealed class DesktopWindow : IDisposable
         // opens the window: the first frame comes when the slower of the two is done, not after both. The
         // mouse and keys are read from the moment the window is open and kept until the game is ready
         // (EarlyInput). Skia, which costs a good hundred milliseconds of a core to load and compile for its
-        // first picture, draws the window's icon on a thread of its own: meanwhile when the scene's pictures
-        // will need it, after the first frame when they are expected from the disk cache (then loading it
-        // early only slows the opening window and the boot down). The icon is set once it is ready; the first
-        // frame does not wait for it. Each on a thread of its own: the shared workers may be busy. raylib's
+        // first picture, draws the window's icon on a thread of its own: from the start when the scene's
+        // pictures will need it, once the window is open when they are expected from the disk cache (loading
+        // its libraries beside the window's own slows the opening down). The icon is set once it is ready;
+        // the first frame does not wait for it. Each on a thread of its own: the shared workers may be busy. raylib's
         // lines are held until the boot has opened the log.
         RaylibLog.Hold();
         // The sound device opens on a thread of its own once raylib's lines are routed; the boot's first
@@ -115,6 +115,7 @@ public sealed class DesktopWindow : IDisposable
             StartupTrace.Mark("window: InitWindow begins");
             DisplayProbe.InitWindow(settings.Width, settings.Height, settings.Title);
             StartupTrace.Mark("window: InitWindow done");
+            if (!iconStarted) StartIcon();
             windowOpen = Raylib.IsWindowReady();
             if (!windowOpen)
             {
@@ -134,6 +135,7 @@ public sealed class DesktopWindow : IDisposable
             (runtime, renderer) = boot.GetAwaiter().GetResult();
             StartupTrace.Mark("window: boot joined");
             renderer.Settled += ReturnScratchMemory;
+            renderer.Settled += _ => PicturesSettled();
             runtime.MakeCurrent();
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -305,12 +307,11 @@ public sealed class DesktopWindow : IDisposable
             if (frames == 0)
             {
                 StartupTrace.Mark("frame 1: presented");
-                settings.FirstFrameShown?.Invoke();
-                if (!iconStarted) StartIcon();
                 if (StartupTrace.On) StartupTrace.Mark($"window thread compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0.0} ms; all threads {System.Runtime.JitInfo.GetCompiledMethodCount(false)} in {System.Runtime.JitInfo.GetCompilationTime(false).TotalMilliseconds:0.0} ms");
                 StartupCollections.Release();
                 StartupTrace.Report();
             }
+            if (frames == DesktopSettings.SettleFramesAtMost) PicturesSettled();
             if (icon is { IsCompleted: true })
             {
                 WindowIcon.Set(icon.Result);
@@ -326,7 +327,16 @@ public sealed class DesktopWindow : IDisposable
         return 0;
     }
 
-    // The window's icon, rasterised while the window opens (or after the first frame) and set when it is ready.
+    private bool settledSaid;
+
+    private void PicturesSettled()
+    {
+        if (settledSaid) return;
+        settledSaid = true;
+        settings.PicturesSettled?.Invoke();
+    }
+
+    // The window's icon, rasterised while the window opens (or once it is open) and set when it is ready.
     private Task<RasterImage?>? icon;
     private bool iconStarted;
 

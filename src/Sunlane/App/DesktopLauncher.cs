@@ -13,7 +13,8 @@ public static class DesktopLauncher
         // Nothing the start-up makes is garbage before the first frame: no collection until it is shown.
         StartupCollections.Hold();
         StartupTrace.Mark("launcher: begins");
-        // The sounds are synthesised once the first frame is shown: the window and the boot want the cores first.
+        // The sounds are synthesised once the first scene's pictures are made: the window, the boot and the
+        // pictures want the cores first (a sound asked for before then plays once it is made).
         Audio.SoundBank.StartMaking(holdSynthesis: true);
         StartupWarmup.Start();
         var assets = AssetLocator.FindAssetsRoot();
@@ -37,7 +38,7 @@ public static class DesktopLauncher
             PlayerInput = playback is null,
             BeforeStep = playback is not null ? rt => playback.BeforeStep(rt.Input) : autoplay,
             AfterStep = recorder is null ? null : rt => recorder.AfterStep(rt.Input),
-            FirstFrameShown = Audio.SoundBank.ReleaseSynthesis,
+            PicturesSettled = Audio.SoundBank.ReleaseSynthesis,
             // Whether this build kept pictures in the data folder the boot will use (a replay keeps none).
             PicturesKept = replay is null && Desktop.Art.RasterDiskCache.HoldsThisBuild(
                 Desktop.Art.RasterDiskCache.FolderIn(Path.GetFullPath(options.DataDir ?? DataFolders.DefaultDataDir()))),

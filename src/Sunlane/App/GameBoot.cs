@@ -1,5 +1,5 @@
-using Sunlane.Desktop.Window;
 using Sunlane.Content;
+using Sunlane.Desktop.Window;
 using Sunlane.Engine.Audio;
 using Sunlane.Engine.Storage;
 using Sunlane.Autoplay;

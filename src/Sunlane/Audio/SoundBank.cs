@@ -54,10 +54,10 @@ public sealed class SoundBank : IContentInstaller
     /// waiting; a clip played before its samples are there is started by the sound device when they come.
     /// The music loops are made only when first played (a battle plays one of the three). The clips are the
     /// same whoever makes them. Even the list of clips is made on a thread of its own (a few milliseconds
-    /// the window's thread spends opening the window instead); whoever asks for it first waits for it.</summary>
+    /// the window's thread spends opening the window instead): if the boot asks for it sooner, the boot makes it.</summary>
     /// <param name="holdSynthesis">True: the list of clips is made at once, their synthesis waits for
-    /// <see cref="ReleaseSynthesis"/> (the window's start-up wants the cores until its first frame is shown;
-    /// a sound asked for before then plays once made).</param>
+    /// <see cref="ReleaseSynthesis"/> (the window's start-up wants the cores until the first scene's pictures
+    /// are made; a sound asked for before then plays once made).</param>
     public static void StartMaking(bool holdSynthesis = false)
     {
         early = true;
