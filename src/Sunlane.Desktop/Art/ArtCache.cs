@@ -285,6 +285,10 @@ public sealed class ArtCache : IDisposable
         Start(jobs, forNextFrame);
     }
 
+    /// <summary>True when every picture asked for a frame so far is made (waiting at most for its upload),
+    /// or is within <paramref name="milliseconds"/>.</summary>
+    public bool FrameWorkDoneWithin(int milliseconds) => urgent.Count == 0 || Task.WaitAll(urgent.ToArray(), milliseconds);
+
     /// <summary>True when this frame drew a picture with nothing to show yet: <see cref="FinishPending"/>
     /// makes it, and the frame is drawn again.</summary>
     public bool HasMisses => collected.Count > 0;

@@ -46,6 +46,9 @@ public sealed class SceneRenderer : IDisposable
 
     private bool drawnOnce;
 
+    // A scene's first frame whose pictures are made within this (read back from disk) is drawn in one pass.
+    private const int ReadyWithinMs = 2;
+
     // The next frame is a scene's first: its art is made before it is drawn.
     private bool sceneStarts = true;
 
@@ -208,9 +211,13 @@ public sealed class SceneRenderer : IDisposable
         AfterPresent();
         if (sceneStarts)
         {
-            // A scene's first frame: one dry pass finds every size of every picture it shows, and all of
-            // them are rasterised side by side on worker threads and uploaded before it is drawn. The art
-            // the scene may show later follows in the background once the frame is on screen, so the
+            // A scene's first frame: the pictures asked for ahead (PrefetchScene) and any size a pass finds
+            // missing are all made side by side on worker threads and uploaded before it is drawn. When the
+            // ones asked for are still being made, a dry pass meanwhile finds what else it needs, and the
+            // frame is drawn once they are all up; when they are ready, or all but a moment from it (read back
+            // from the disk cache), they go up and the frame is drawn at once, and drawn again only if that
+            // pass found one missing. The
+            // art the scene may show later follows in the background once the frame is on screen, so the
             // workers making it do not hold this frame up (AfterPresent).
             sceneStarts = false;
             settled = false;
@@ -219,14 +226,18 @@ public sealed class SceneRenderer : IDisposable
             lastScale = target.Texture.Width / (float)Math.Max(1, runtime.ScreenWidth);
             PrefetchScene(lastScale);
             StartupTrace.Mark("first frame: prefetch asked");
+            bool ready = Art.FrameWorkDoneWithin(ReadyWithinMs);
+            if (ready) Art.FinishPending();
             Art.BeginCollect();
             Pass(runtime, target);
-            StartupTrace.Mark("first frame: dry pass");
+            StartupTrace.Mark(ready ? "first frame: drawn" : "first frame: dry pass");
+            bool missed = Art.HasMisses;
             Art.FinishPending();
             StartupTrace.Mark("first frame: pictures ready");
             templatesDue = true;
+            if (!ready || missed) Pass(runtime, target);
         }
-        Pass(runtime, target);
+        else Pass(runtime, target);
         if ((!settled || Art.Prefetched > picturesWhenSettled) && !templatesDue && Art.Idle)
         {
             bool first = !settled;

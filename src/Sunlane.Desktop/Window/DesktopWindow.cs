@@ -127,7 +127,9 @@ public sealed class DesktopWindow : IDisposable
             // follows from the window and the virtual screen, not from the game.
             EnsureTarget(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), settings.VirtualWidth, settings.VirtualHeight), settings.VirtualWidth, settings.VirtualHeight);
             StartupTrace.Mark("window: target made");
-            while (!boot.Wait(1))
+            // Waited on without Task.Wait, which would wrap a boot's failure (an unknown scene asked for) in an
+            // AggregateException that nothing above knows: the boot's own exception comes out of GetResult.
+            while (!((IAsyncResult)boot).AsyncWaitHandle.WaitOne(1))
             {
                 Raylib.PollInputEvents();
                 AfterPoll(null);

@@ -153,6 +153,16 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [FactWhenDisplay]
+    public void An_unknown_scene_asked_for_in_the_window_is_named_with_exit_2_not_a_crash()
+    {
+        var (exit, output) = WindowRunner.Run(window: true, TimeSpan.FromSeconds(120), null,
+            "--scene", "NoSuchScene", "--frames", "5", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(exit == 2, $"exit {exit}: {output}");
+        Assert.Contains("There is no scene named \"NoSuchScene\"", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
+    }
+
+    [FactWhenDisplay]
     public void Frames_ends_the_window_without_a_screenshot_too()
     {
         var (exit, output) = WindowRunner.Run(window: true, TimeSpan.FromSeconds(120), null,
