@@ -183,9 +183,7 @@ public sealed class ArtCache : IDisposable
                 Dropped++;
                 continue;
             }
-            done.entry.Set(done.bucket, gpu.Upload(done.image), generation, frame);
-            held += bytes;
-            PeakBytes = Math.Max(PeakBytes, held);
+            Put(done.entry, done.bucket, done.image, bytes);
             // A picture of half a screen or more is the scene's backdrop, drawn every frame: no packed copy.
             bool packInMemory = done.packed is null && 2 * bytes < ScreenBytes;
             if (packInMemory || done.keepOnDisk) packLater.Add((done.entry, done.bucket, done.image, done.fromDisk, packInMemory, done.keepOnDisk));
@@ -444,11 +442,17 @@ public sealed class ArtCache : IDisposable
         long bytes = packedPicture.PixelBytes;
         MakeRoom(bytes);
         var room = bytes <= UnpackRoomBytes ? unpackRoom ??= new byte[UnpackRoomBytes] : null;
-        var tex = gpu.Upload(packedPicture.Unpack(room));
+        Unpacked++;
+        return Put(entry, bucket, packedPicture.Unpack(room), bytes);
+    }
+
+    /// <summary>Uploads a bucket's picture as its texture, drawn in this frame, and counts its bytes.</summary>
+    private ArtTexture Put(ArtEntry entry, int bucket, RasterImage image, long bytes)
+    {
+        var tex = gpu.Upload(image);
         entry.Set(bucket, tex, generation, frame);
         held += bytes;
         PeakBytes = Math.Max(PeakBytes, held);
-        Unpacked++;
         return tex;
     }
 

@@ -51,14 +51,20 @@ internal sealed class ArtEntry
     /// <summary>The packed bucket closest to <paramref name="bucket"/>, preferring larger ones; false when none is packed.</summary>
     public bool NearestPacked(int bucket, out int found)
     {
-        int i = Slot(bucket);
-        for (int d = 0; d < packed.Length; d++)
+        int i = NearestSlot(packed, Slot(bucket), static p => p is not null);
+        found = i < 0 ? 0 : BucketOf(i);
+        return i >= 0;
+    }
+
+    // The slot closest to slot i whose item qualifies, looking one step larger before one step smaller; -1 when none does.
+    private static int NearestSlot<T>(T[] items, int i, Func<T, bool> qualifies)
+    {
+        for (int d = 0; d < items.Length; d++)
         {
-            if (i + d < packed.Length && packed[i + d] is not null) { found = BucketOf(i + d); return true; }
-            if (i - d >= 0 && packed[i - d] is not null) { found = BucketOf(i - d); return true; }
+            if (i + d < items.Length && qualifies(items[i + d])) return i + d;
+            if (i - d >= 0 && qualifies(items[i - d])) return i - d;
         }
-        found = 0;
-        return false;
+        return -1;
     }
 
     /// <summary>The frame the bucket was last drawn or asked for in.</summary>
@@ -88,13 +94,8 @@ internal sealed class ArtEntry
     /// <summary>The closest bucket that has a texture, preferring larger ones (they scale down cleanly).</summary>
     public ArtTexture Nearest(int bucket)
     {
-        int i = Slot(bucket);
-        for (int d = 0; d < textures.Length; d++)
-        {
-            if (i + d < textures.Length && textures[i + d].Id != 0) return textures[i + d];
-            if (i - d >= 0 && textures[i - d].Id != 0) return textures[i - d];
-        }
-        return default;
+        int i = NearestSlot(textures, Slot(bucket), static t => t.Id != 0);
+        return i < 0 ? default : textures[i];
     }
 
     /// <summary>The held bucket wanted longest ago, before <paramref name="frame"/>; false when every held one was wanted in it.</summary>
@@ -157,13 +158,7 @@ internal sealed class ArtEntry
     {
         long bytes = 0;
         for (int i = 0; i < textures.Length; i++)
-        {
-            if (textures[i].Id == 0 || packed[i] is null || wantedAt[i] >= frame) continue;
-            gpu.Unload(textures[i]);
-            bytes += textures[i].Bytes;
-            textures[i] = default;
-        }
-        if (bytes > 0) HasAny = Array.Exists(textures, t => t.Id != 0);
+            if (textures[i].Id != 0 && packed[i] is not null && wantedAt[i] < frame) bytes += Drop(BucketOf(i), gpu);
         return bytes;
     }
 

@@ -13,9 +13,6 @@ public sealed class OpeningAudioOutput : IAudioOutput, IDisposable
 
     public OpeningAudioOutput(Task<RaylibAudioOutput> opening) => this.opening = opening;
 
-    /// <summary>Starts opening the device on a thread of its own.</summary>
-    public static OpeningAudioOutput Start() => new(Task.Factory.StartNew(() => RaylibAudioOutput.Open(), TaskCreationOptions.LongRunning));
-
     /// <summary>The open device (waits for it).</summary>
     public RaylibAudioOutput Device => opening.GetAwaiter().GetResult();
 

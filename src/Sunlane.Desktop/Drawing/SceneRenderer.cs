@@ -44,8 +44,6 @@ public sealed class SceneRenderer : IDisposable
         };
     }
 
-    private bool drawnOnce;
-
     // A scene's first frame whose pictures are made within this (read back from disk) is drawn in one pass.
     private const int ReadyWithinMs = 2;
 
@@ -203,8 +201,6 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(Runtime runtime, RenderTexture2D target)
     {
-        if (!drawnOnce) StartupTrace.Mark("first frame: draw begins");
-        drawnOnce = true;
         Art.NextFrame();
         Art.ScreenBytes = (long)target.Texture.Width * target.Texture.Height * 4;
         Art.Budget = Math.Max(ArtCache.DefaultBudget, BudgetScreens * Art.ScreenBytes);

@@ -1,4 +1,5 @@
 using Sunlane.Engine.Rendering;
+using static Sunlane.Engine.UI.LineBreaks;
 
 namespace Sunlane.Desktop.Text;
 
@@ -65,7 +66,7 @@ public static class TextLayout
             }
             x += adv;
             int next = i + 1 < chars.Count ? chars[i + 1].Codepoint : -1;
-            if (cp == ' ' || (cp == ',' && BreaksAfterComma(next)) || (IsCjk(cp) && !IsOpening(cp) && !IsClosing(next)) || (IsCjk(next) && !IsClosing(next) && !IsOpening(cp)))
+            if (cp == ' ' || (cp == ',' && AfterComma(next)) || (IsCjk(cp) && !IsOpening(cp) && !IsClosing(next)) || (IsCjk(next) && !IsClosing(next) && !IsOpening(cp)))
                 lastBreak = i + 1;
         }
         widest = MathF.Max(widest, Emit(chars, m, k, fontPx, start, chars.Count, lines));
@@ -113,14 +114,6 @@ public static class TextLayout
         return new LaidText(glyphs, fontPx, widest, totalH, lines.Count);
     }
 
-    /// <summary>A comma followed by a letter (a list run together) may end a line; one followed by a space
-    /// leaves that to the space, and one inside a number keeps the number whole.</summary>
-    public static bool BreaksAfterComma(int next) => next is not (-1 or ' ' or '\n') && !char.IsAsciiDigit((char)next) && !IsClosing(next);
-
     /// <summary>Han characters, kana, CJK punctuation and full-width forms: each may stand alone on a line.</summary>
     public static bool IsCjk(int cp) => cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
-
-    private static bool IsClosing(int cp) => cp is '，' or '。' or '！' or '？' or '、' or '；' or '：' or '）' or '」' or '』' or '》' or '】' or '”' or '’' or '…' or ',' or '.' or '!' or '?' or ')' or ':' or ';';
-
-    private static bool IsOpening(int cp) => cp is '（' or '「' or '『' or '《' or '【' or '“' or '‘' or '(';
 }

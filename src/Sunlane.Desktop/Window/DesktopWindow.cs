@@ -96,7 +96,7 @@ public sealed class DesktopWindow : IDisposable
             // The first frame's font atlases and text measures are made here too, while the window opens.
             made.PrepareText(scale);
             StartupTrace.Mark("boot: text prepared");
-            if (StartupTrace.On) StartupTrace.Mark($"boot thread compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0.0} ms");
+            StartupTrace.MarkCompiled("boot thread");
             return (booted, made);
         }, TaskCreationOptions.LongRunning);
         RaylibLog.Install();
@@ -115,7 +115,7 @@ public sealed class DesktopWindow : IDisposable
             StartupTrace.Mark("window: InitWindow begins");
             DisplayProbe.InitWindow(settings.Width, settings.Height, settings.Title);
             StartupTrace.Mark("window: InitWindow done");
-            if (!iconStarted) StartIcon();
+            if (settings.PicturesKept) StartIcon();
             windowOpen = Raylib.IsWindowReady();
             if (!windowOpen)
             {
@@ -309,7 +309,7 @@ public sealed class DesktopWindow : IDisposable
             if (frames == 0)
             {
                 StartupTrace.Mark("frame 1: presented");
-                if (StartupTrace.On) StartupTrace.Mark($"window thread compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0.0} ms; all threads {System.Runtime.JitInfo.GetCompiledMethodCount(false)} in {System.Runtime.JitInfo.GetCompilationTime(false).TotalMilliseconds:0.0} ms");
+                StartupTrace.MarkCompiled("window thread");
                 StartupCollections.Release();
                 StartupTrace.Report();
             }
@@ -340,11 +340,9 @@ public sealed class DesktopWindow : IDisposable
 
     // The window's icon, rasterised while the window opens (or once it is open) and set when it is ready.
     private Task<RasterImage?>? icon;
-    private bool iconStarted;
 
     private void StartIcon()
     {
-        iconStarted = true;
         icon = Task.Factory.StartNew(() => WindowIcon.Rasterize(settings.IconPath), TaskCreationOptions.LongRunning);
     }
 

@@ -28,6 +28,13 @@ public static class StartupTrace
         if (i < Capacity) marks[i] = (what, Environment.CurrentManagedThreadId, Stopwatch.GetTimestamp());
     }
 
+    /// <summary>Marks the code compiled so far on the calling thread, and on all threads.</summary>
+    public static void MarkCompiled(string thread)
+    {
+        if (!On) return;
+        Mark(string.Create(CultureInfo.InvariantCulture, $"{thread} compiled {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods in {System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds:0.0} ms; all threads {System.Runtime.JitInfo.GetCompiledMethodCount(false)} in {System.Runtime.JitInfo.GetCompilationTime(false).TotalMilliseconds:0.0} ms"));
+    }
+
     /// <summary>Writes the marks so far to the log, in time order, as milliseconds since the process started.</summary>
     public static void Report(Action<string>? sink = null)
     {

@@ -70,12 +70,11 @@ public sealed class EstimatedTextMeasure : ITextMeasure
         return new Vector2(widest, lines * fontSize * LineSpacing);
     }
 
-    // A comma may end a line when a letter follows it (markup between them aside), as in "a,b,c".
+    // A comma may end a line as in the window's layout (LineBreaks.AfterComma), markup between it and the
+    // next character aside.
     private static bool CommaBreaks(string text, int next, bool rich)
     {
         while (rich && next < text.Length && text[next] == '<' && text.IndexOf('>', next + 1) is int close and > 0) next = close + 1;
-        if (next >= text.Length) return false;
-        char c = text[next];
-        return c is not (' ' or '\n' or ',' or '.' or ';' or ':' or '!' or '?' or ')') && !char.IsAsciiDigit(c);
+        return LineBreaks.AfterComma(next < text.Length ? text[next] : -1);
     }
 }
