@@ -67,6 +67,14 @@ public partial class GameController : Behaviour
         set => Runtime.Current.Services.GetOrCreate<UnlockedLevel>().level = value;
     }
 
+    /// <summary>Takes the highest unlocked level from the store, when it holds one (a battle and the level map read
+    /// it as they start).</summary>
+    public static void ReadReleasedLevel()
+    {
+        var store = Runtime.Current.Store;
+        if (store.HasKey("Level")) releasedLevelStatic = store.GetInt("Level");
+    }
+
     private sealed class UnlockedLevel
     {
         public int level = 1;
@@ -98,8 +106,7 @@ public partial class GameController : Behaviour
     protected override void Awake()
     {
         model = GameModel.GetInstance();
-        var store = Runtime.Current.Store;
-        if (store.HasKey("Level")) releasedLevelStatic = store.GetInt("Level");
+        ReadReleasedLevel();
         try
         {
             ClientIdeSystem.Control("onReqOperate", 2);

@@ -56,8 +56,7 @@ public class LevelManagerUnlocked : Behaviour
     {
         // The highest released level comes from the store, as a battle's controller takes it when it starts:
         // otherwise a new game's map would show level 1 alone until a battle had been played.
-        var store = Runtime.Current.Store;
-        if (store.HasKey("Level")) GameController.releasedLevelStatic = store.GetInt("Level");
+        GameController.ReadReleasedLevel();
         var ui = GameUi.Builder;
         var canvas = ui.Canvas("MapCanvas", 0);
         UiBuilder.Picture((RectTransform)canvas.transform, "ui/menu_background", keepAspect: false, catchesPointer: true);

@@ -150,7 +150,7 @@ public class LevelPanel : BasePanel
         // What a locked tile says when it is clicked; its line is kept free, so nothing moves when it speaks.
         var tip = PanelKit.Words(form, "Tip", "", 820f);
         tip.rectTransform.Prefer(minHeight: LockedTile.TIP_HEIGHT);
-        foreach (var button in buttons) button.transform.GetChild(1).gameObject.GetComponent<LockedTile>()!.tip = tip;
+        foreach (var button in buttons) button.GetComponentInChildren<LockedTile>(includeInactive: true)!.tip = tip;
         var foot = PanelKit.ButtonRow(form);
         panel.CloseBtn = PanelKit.Button(foot, "CloseBtn", "close");
         panel.unlockBtn = PanelKit.Button(foot, "unlockBtn", "unlock", "confirm");
